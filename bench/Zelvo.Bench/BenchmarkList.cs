@@ -1,0 +1,34 @@
+using System;
+using System.Collections.Generic;
+
+namespace Zelvo.Bench;
+
+/// <summary>The benchmarks by name; `dotnet run -c Release --project bench/Zelvo.Bench -- NAME` runs one.</summary>
+internal static class BenchmarkList
+{
+    private static readonly Dictionary<string, Func<int>> All = new(StringComparer.OrdinalIgnoreCase)
+    {
+        ["frame"] = FrameBenchmark.Run,
+    };
+
+    public static IEnumerable<string> Names => All.Keys;
+
+    public static int Run(string[] args)
+    {
+        if (args.Length == 0)
+        {
+            int worst = 0;
+            foreach (Func<int> run in All.Values)
+            {
+                worst = Math.Max(worst, run());
+            }
+            return worst;
+        }
+        if (!All.TryGetValue(args[0], out Func<int>? chosen))
+        {
+            Console.Error.WriteLine($"No benchmark '{args[0]}'.");
+            return 2;
+        }
+        return chosen();
+    }
+}

@@ -1,0 +1,292 @@
+using System;
+using System.Collections.Generic;
+using Zelvo.Platform.Input;
+using Zelvo.Platform.Logging;
+using Zelvo.Platform.Services;
+
+namespace Zelvo.Platform;
+
+/// <summary>
+/// The engine of one run: the objects of the loaded scene and of those kept on load, their
+/// calls in a fixed order every frame, resumable routines, scene loads and the clock.
+/// A host (headless or desktop) fills <see cref="Input"/> and calls <see cref="Tick"/> once a frame.
+/// </summary>
+public sealed partial class Engine
+{
+    /// <summary>The length of one physics step in seconds.</summary>
+    public const float FixedStep = 0.02f;
+
+    [ThreadStatic]
+    private static Engine? current;
+
+    private readonly List<GameObject> objects = new();
+    private readonly Dictionary<string, List<GameObject>> byName = new(StringComparer.Ordinal);
+    private readonly BehaviourList updates = new();
+    private readonly BehaviourList lateUpdates = new();
+    private readonly BehaviourList fixedUpdates = new();
+    private readonly List<IEngineSystem> systems = new();
+    private readonly List<IPointerRouter> pointerRouters = new();
+    private readonly List<GameObject> destroyQueue = new();
+    private readonly List<Component> constructed = new();
+    private List<Component> startQueue = new();
+    private List<Component> startQueueNext = new();
+    private long nextSequence;
+    private int constructionDepth;
+    private double fixedAccumulator;
+    private string? pendingScene;
+    private bool inFixedStep;
+    private float frameDeltaTime;
+
+    public Engine(string persistentDataPath, IPlatformServices services, ulong randomSeed = 0)
+    {
+        PersistentDataPath = persistentDataPath.TrimEnd('/', '\\');
+        Services = services ?? throw new ArgumentNullException(nameof(services));
+        Random = new RandomSource(randomSeed);
+        Coroutines = new CoroutineScheduler(this);
+        Dispatcher = new MainThreadDispatcher();
+        GameService = new OfflineGameService(Dispatcher);
+        ReviewFlow = new OfflineReviewFlow(Dispatcher);
+        current = this;
+        CreateSystems();
+    }
+
+    /// <summary>The engine running on this thread.</summary>
+    public static Engine? Current => current;
+
+    public Logger Logger { get; } = new();
+
+    public SceneRegistry Scenes { get; } = new();
+
+    public InputFrame Input { get; } = new();
+
+    public IPlatformServices Services { get; }
+
+    public RandomSource Random { get; }
+
+    public MainThreadDispatcher Dispatcher { get; }
+
+    public IGameService GameService { get; set; }
+
+    public IReviewFlow ReviewFlow { get; set; }
+
+    public string PersistentDataPath { get; }
+
+    public string ActiveSceneName { get; private set; } = "";
+
+    public long FrameCount { get; private set; }
+
+    public float DeltaTime => inFixedStep ? FixedStep : frameDeltaTime;
+
+    public double TimeSinceStart { get; private set; }
+
+    public int TargetFrameRate { get; set; } = -1;
+
+    /// <summary>Most physics steps in one frame; a slower frame lets the simulation fall behind rather than spiral.</summary>
+    public int MaxFixedStepsPerFrame { get; set; } = 8;
+
+    /// <summary>Exceptions of components end the run instead of being logged (tests and tools want that).</summary>
+    public bool RethrowComponentExceptions { get; set; }
+
+    internal CoroutineScheduler Coroutines { get; }
+
+    /// <summary>The number of live objects, for tools and tests.</summary>
+    public int ObjectCount => objects.Count;
+
+    public static Engine Require() => current ?? throw new InvalidOperationException("No engine is running on this thread.");
+
+    /// <summary>Makes this engine the one the static services of this thread talk to.</summary>
+    public void MakeCurrent() => current = this;
+
+    partial void CreateSystems();
+
+    internal void AddSystem(IEngineSystem system) => systems.Add(system);
+
+    internal void AddPointerRouter(IPointerRouter router) => pointerRouters.Add(router);
+
+    /// <summary>Builds a scene now (the first scene of a run); later loads go through <see cref="RequestSceneLoad"/>.</summary>
+    public void LoadSceneNow(string name)
+    {
+        MakeCurrent();
+        Action build = Scenes.Get(name);
+        DestroySceneObjects();
+        FlushDestroyed();
+        ActiveSceneName = name;
+        BeginConstruction();
+        try
+        {
+            build();
+        }
+        finally
+        {
+            EndConstruction();
+        }
+    }
+
+    internal void RequestSceneLoad(string name)
+    {
+        // Fail at the call, where the mistake is, not at the end of the frame.
+        Scenes.Get(name);
+        pendingScene = name;
+    }
+
+    /// <summary>Runs one frame of dt seconds with the input the host has put into <see cref="Input"/>.</summary>
+    public void Tick(float deltaTime)
+    {
+        MakeCurrent();
+        FrameCount++;
+        frameDeltaTime = deltaTime;
+        TimeSinceStart += deltaTime;
+
+        Dispatcher.RunPending();
+        RunStarts();
+        RunFixedSteps(deltaTime);
+        RoutePointer();
+
+        updates.Settle();
+        for (int i = 0; i < updates.Count; i++)
+        {
+            Component? c = updates[i];
+            if (c is not null)
+            {
+                Call(c, CallKind.Update);
+            }
+        }
+        updates.Settle();
+
+        Coroutines.Tick();
+
+        lateUpdates.Settle();
+        for (int i = 0; i < lateUpdates.Count; i++)
+        {
+            Component? c = lateUpdates[i];
+            if (c is not null)
+            {
+                Call(c, CallKind.LateUpdate);
+            }
+        }
+        lateUpdates.Settle();
+
+        for (int i = 0; i < systems.Count; i++)
+        {
+            systems[i].AfterLateUpdate(deltaTime);
+        }
+
+        FlushDestroyed();
+        for (int i = 0; i < systems.Count; i++)
+        {
+            systems[i].EndOfFrame();
+        }
+        if (pendingScene is not null)
+        {
+            string name = pendingScene;
+            pendingScene = null;
+            LoadSceneNow(name);
+        }
+    }
+
+    private void RunStarts()
+    {
+        (startQueue, startQueueNext) = (startQueueNext, startQueue);
+        for (int i = 0; i < startQueue.Count; i++)
+        {
+            Component c = startQueue[i];
+            c.StartQueued = false;
+            if (c.Started || !c.IsActiveAndEnabled)
+            {
+                continue;
+            }
+            c.Started = true;
+            if (c.Info.HasStart)
+            {
+                Call(c, CallKind.Start);
+            }
+            if (c.IsActiveAndEnabled)
+            {
+                JoinFrameCalls(c);
+            }
+        }
+        startQueue.Clear();
+    }
+
+    private void RunFixedSteps(float deltaTime)
+    {
+        fixedAccumulator += deltaTime;
+        int steps = 0;
+        // A frame time given as float (0.02f) is a hair under 0.02 in double; it still makes one step.
+        while (fixedAccumulator >= FixedStep - 1e-6 && steps < MaxFixedStepsPerFrame)
+        {
+            fixedAccumulator -= FixedStep;
+            steps++;
+            inFixedStep = true;
+            try
+            {
+                fixedUpdates.Settle();
+                for (int i = 0; i < fixedUpdates.Count; i++)
+                {
+                    Component? c = fixedUpdates[i];
+                    if (c is not null)
+                    {
+                        Call(c, CallKind.FixedUpdate);
+                    }
+                }
+                fixedUpdates.Settle();
+                for (int i = 0; i < systems.Count; i++)
+                {
+                    systems[i].FixedStep(FixedStep);
+                }
+            }
+            finally
+            {
+                inFixedStep = false;
+            }
+        }
+        if (steps == MaxFixedStepsPerFrame && fixedAccumulator > FixedStep)
+        {
+            fixedAccumulator = 0;
+        }
+        if (fixedAccumulator < 0)
+        {
+            fixedAccumulator = 0;
+        }
+    }
+
+    private void RoutePointer()
+    {
+        if (!Input.PointerDown)
+        {
+            return;
+        }
+        for (int i = 0; i < pointerRouters.Count; i++)
+        {
+            if (pointerRouters[i].TryPointerDown(Input.PointerPosition))
+            {
+                return;
+            }
+        }
+    }
+
+    internal enum CallKind
+    {
+        Awake,
+        Start,
+        Update,
+        LateUpdate,
+        FixedUpdate,
+        OnEnable,
+        OnDisable,
+        OnDestroy,
+        OnClick,
+    }
+
+    internal void Call(Component c, CallKind kind)
+    {
+        try
+        {
+            c.Invoke(kind);
+        }
+        catch (Exception e) when (!RethrowComponentExceptions)
+        {
+            Logger.Error($"Exception in {c}.{kind}: {e}");
+        }
+    }
+}

@@ -1,0 +1,85 @@
+using System;
+using Zelvo.Platform.Logging;
+using Zelvo.Platform.Services;
+
+namespace Zelvo.Platform.Hosting;
+
+/// <summary>
+/// Runs the engine without a window at a fixed frame time, feeding a scripted input and
+/// capturing the log. Tests and tools play the real game through it.
+/// </summary>
+public sealed class HeadlessHost
+{
+    private readonly InputScript script;
+    private int nextEvent;
+    private bool releasePointer;
+
+    public HeadlessHost(string dataFolder, InputScript? script = null, float frameTime = 1f / 60f, ulong seed = 0)
+    {
+        this.script = script ?? InputScript.Empty;
+        FrameTime = frameTime;
+        Services = new HeadlessPlatformServices();
+        Engine = new Engine(dataFolder, Services, seed) { RethrowComponentExceptions = true };
+        Engine.Logger.AddSink(Log);
+    }
+
+    public Engine Engine { get; }
+
+    public HeadlessPlatformServices Services { get; }
+
+    public LogCapture Log { get; } = new();
+
+    public float FrameTime { get; }
+
+    public void LoadScene(string name) => Engine.LoadSceneNow(name);
+
+    /// <summary>Runs one frame with the scripted input of that frame.</summary>
+    public void Step()
+    {
+        Engine.MakeCurrent();
+        var input = Engine.Input;
+        input.BeginFrame();
+        if (releasePointer)
+        {
+            input.PointerHeld = false;
+            input.PointerUp = true;
+            releasePointer = false;
+        }
+        long frame = Engine.FrameCount + 1;
+        while (nextEvent < script.Events.Count && script.Events[nextEvent].Frame <= frame)
+        {
+            ScriptEvent e = script.Events[nextEvent++];
+            if (e.Frame < frame)
+            {
+                continue;
+            }
+            if (e.TapPosition is { } at)
+            {
+                input.PointerPosition = at;
+                input.PointerDown = true;
+                input.PointerHeld = true;
+                releasePointer = true;
+            }
+            else
+            {
+                input.PressKey(e.Key);
+            }
+        }
+        Engine.Tick(FrameTime);
+    }
+
+    /// <summary>Runs up to frames frames, or until the game quits; returns the number run.</summary>
+    public int Run(int frames)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(frames);
+        for (int i = 0; i < frames; i++)
+        {
+            if (Services.QuitRequested)
+            {
+                return i;
+            }
+            Step();
+        }
+        return frames;
+    }
+}

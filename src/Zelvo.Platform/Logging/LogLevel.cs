@@ -1,0 +1,8 @@
+namespace Zelvo.Platform.Logging;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,3 @@
+namespace Zelvo.Platform.Services;
+
+public sealed record GameServicePlayer(string PlayerId, string DisplayName, string Alias);

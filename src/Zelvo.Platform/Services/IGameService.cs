@@ -1,0 +1,22 @@
+using System;
+
+namespace Zelvo.Platform.Services;
+
+/// <summary>
+/// The game service (sign-in, achievements, leaderboards). Every answer arrives through the given
+/// handler on the main thread, in a later frame than the call.
+/// </summary>
+public interface IGameService
+{
+    void Authenticate(Action<ServiceResult> completion);
+
+    void GenerateIdentityVerificationSignature(Action<SignatureResult> completion);
+
+    void LoadAchievements(Action<AchievementsResult> completion);
+
+    void ReportAchievement(string identifier, float percentComplete, Action<ServiceResult> completion);
+
+    void LoadScores(LeaderboardRequest request, Action<ScoresResult> completion);
+
+    void ReportScore(string leaderboardId, long value, ulong context, Action<ServiceResult> completion);
+}

@@ -1,0 +1,32 @@
+using System;
+
+namespace Zelvo.Platform.Services;
+
+/// <summary>
+/// The review flow of a build without a store: a request is granted in the next frame and the
+/// launch completes without showing anything, as a store does when it decides not to ask.
+/// </summary>
+public sealed class OfflineReviewFlow : IReviewFlow
+{
+    private readonly MainThreadDispatcher dispatcher;
+
+    public OfflineReviewFlow(MainThreadDispatcher dispatcher)
+    {
+        this.dispatcher = dispatcher ?? throw new ArgumentNullException(nameof(dispatcher));
+    }
+
+    public ReviewOperation<ReviewInfo> RequestReviewFlow()
+    {
+        var operation = new ReviewOperation<ReviewInfo>();
+        dispatcher.Post(() => operation.Complete(ReviewErrorCode.NoError, new ReviewInfo()));
+        return operation;
+    }
+
+    public ReviewOperation<object> LaunchReviewFlow(ReviewInfo info)
+    {
+        ArgumentNullException.ThrowIfNull(info);
+        var operation = new ReviewOperation<object>();
+        dispatcher.Post(() => operation.Complete(ReviewErrorCode.NoError, null));
+        return operation;
+    }
+}

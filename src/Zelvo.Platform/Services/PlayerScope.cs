@@ -1,0 +1,7 @@
+namespace Zelvo.Platform.Services;
+
+public enum PlayerScope
+{
+    Global,
+    FriendsOnly,
+}

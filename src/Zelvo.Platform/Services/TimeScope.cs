@@ -1,0 +1,8 @@
+namespace Zelvo.Platform.Services;
+
+public enum TimeScope
+{
+    Today,
+    Week,
+    AllTime,
+}
