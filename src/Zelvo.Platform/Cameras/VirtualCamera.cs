@@ -1,0 +1,35 @@
+namespace Zelvo.Platform.Cameras;
+
+/// <summary>
+/// A virtual camera: a place to look from (its object's position), a lens (orthographic size, the
+/// half height of the view in world units) and a roll in degrees, counter-clockwise like the
+/// gravity angle. The enabled camera of highest priority is the one the brain shows.
+/// </summary>
+public sealed class VirtualCamera : Component
+{
+    private float orthographicSize = 5f;
+
+    public int Priority { get; set; } = 10;
+
+    /// <summary>Half the visible height in world units.</summary>
+    public float OrthographicSize
+    {
+        get => orthographicSize;
+        set => orthographicSize = value;
+    }
+
+    /// <summary>Roll (the Dutch angle) in degrees; +90 turns the view so that world +x points down the screen.</summary>
+    public float Roll { get; set; }
+
+    /// <summary>When the camera was last enabled; the most recent wins among equal priorities.</summary>
+    internal long EnabledStamp { get; private set; }
+
+    protected override void OnEnable()
+    {
+        CameraSystem system = CameraSystem.Of(GameObject.Engine);
+        EnabledStamp = system.NextStamp();
+        system.VirtualCameras.Add(this);
+    }
+
+    protected override void OnDisable() => CameraSystem.Of(GameObject.Engine).VirtualCameras.Remove(this);
+}
