@@ -1,4 +1,5 @@
 using System;
+using Zelvo.Platform.Input;
 using Zelvo.Platform.Logging;
 using Zelvo.Platform.Services;
 
@@ -31,13 +32,16 @@ public sealed class HeadlessHost
 
     public float FrameTime { get; }
 
+    /// <summary>Called for every frame after the scripted input is in, to add more (touches, a held pointer).</summary>
+    public Action<InputFrame, long>? ExtraInput { get; set; }
+
     public void LoadScene(string name) => Engine.LoadSceneNow(name);
 
     /// <summary>Runs one frame with the scripted input of that frame.</summary>
     public void Step()
     {
         Engine.MakeCurrent();
-        var input = Engine.Input;
+        InputFrame input = Engine.Input;
         input.BeginFrame();
         if (releasePointer)
         {
@@ -65,6 +69,7 @@ public sealed class HeadlessHost
                 input.PressKey(e.Key);
             }
         }
+        ExtraInput?.Invoke(input, frame);
         Engine.Tick(FrameTime);
     }
 
