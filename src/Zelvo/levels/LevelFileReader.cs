@@ -174,7 +174,7 @@ public static class LevelFileReader
             {
                 if (level > levelCount)
                 {
-                    throw source.Error(line, column, $"secondary level {level} does not exist; the pack has {levelCount} levels");
+                    throw source.Error(line, column, $"secondary level {level} does not exist; the pack ends at level {levelCount}");
                 }
             }
         }
