@@ -10,6 +10,10 @@ public sealed class LevelPackDefinition
     {
         ArgumentNullException.ThrowIfNull(name);
         ArgumentNullException.ThrowIfNull(levels);
+        if (name.Length != 6 || !name.StartsWith("Pack ", StringComparison.Ordinal) || name[5] is < 'A' or > 'H')
+        {
+            throw new ArgumentException($"A pack is named \"Pack A\" .. \"Pack H\", not \"{name}\".", nameof(name));
+        }
         Name = name;
         Levels = levels;
     }

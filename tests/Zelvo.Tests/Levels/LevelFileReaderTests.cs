@@ -163,6 +163,20 @@ public class LevelFileReaderTests
         Assert.Equal(script, parsed.ToInputScript(firstFrame, 60));
     }
 
+    [Fact]
+    public void The_example_for_level_designers_reads_as_it_describes()
+    {
+        string readme = File.ReadAllText(Path.Combine(System.AppContext.BaseDirectory, "levels", "README.md"));
+        int start = readme.IndexOf("```\npack", System.StringComparison.Ordinal) + 4;
+        string example = readme[start..readme.IndexOf("```", start, System.StringComparison.Ordinal)];
+        LevelDefinition level = LevelFileReader.Parse(example, "README.md").Level(1);
+
+        var door = Assert.Single(level.Doors);
+        Assert.Equal((new GridArea(6, 1, 1, 2), new Vector2(0, 2)), (door.Area, door.Range));
+        Assert.Equal(new GridArea(1, 1, 1, 1), door.Switch.Area);
+        Assert.Equal(new Vector2(1.5f, 4.5f), Assert.Single(level.Boxes).Start);
+    }
+
     private static int CountTrue(bool[,] cells)
     {
         int count = 0;
