@@ -1,0 +1,67 @@
+using Xunit;
+using Zelvo.Levels;
+
+namespace Zelvo.Tests.Levels;
+
+public class LevelFileErrorTests
+{
+    // Each case is a whole file, lines joined with '|'; the message starts "pack-a.txt:line:column: ".
+    [Theory]
+    [InlineData("level 1|####|#OOX|####", "3:3: expected exactly one 'O' (the ball) in level 1, found 2")]
+    [InlineData("level 1|#X#", "1:1: expected exactly one 'O' (the ball) in level 1, found 0")]
+    [InlineData("level 1|#O.#", "1:1: level 1 has no end point 'X'")]
+    [InlineData("level 1|#O?X#", "2:3: unknown grid character '?'")]
+    [InlineData("level 1|#O\tX#", "2:3: unknown grid character '\t'")]
+    [InlineData("level 1|#OPX#", "2:3: letter 'P' is not declared; declare it in the level's header")]
+    [InlineData("level 1|#OdX#", "2:3: 'd' is a switch, but no door 'D' is declared")]
+    [InlineData("level 1|door D range=0,1 speed=2|#ODX#", "2:6: door 'D' has no switch 'd' in the grid")]
+    [InlineData("level 1|door D range=0,1 speed=2|#dODXd#", "3:6: switch 'd' is drawn as 2 separate blocks; a door has one switch")]
+    [InlineData("level 1|door B range=0,1 speed=2", "2:6: a door cannot be 'B': its switch 'b' would be a box")]
+    [InlineData("level 1|platform P range=1,0 speed=0,0|#O.X#", "2:10: platform 'P' is declared but not drawn in the grid of level 1")]
+    [InlineData("level 1|platform P range=1,0 speed=0,0|#OPX#|##PP#", "3:3: the 'P' cells joined here do not form a filled rectangle")]
+    [InlineData("level 1|#O1X#", "2:3: teleport 1 needs exactly two cells with that digit, found 1")]
+    [InlineData("level 1|#1O1X#|#..1.#", "3:4: teleport 1 needs exactly two cells with that digit, found 3")]
+    [InlineData("level 1|teleport 2 fast|#O1X1#", "2:10: teleport 2 is declared but not drawn in the grid of level 1")]
+    [InlineData("level 1|teleport 1 fast=always", "2:17: expected fast=first, second, both or none, not 'always'")]
+    [InlineData("level 1|camera big", "2:8: expected the camera size as a number, not 'big'")]
+    [InlineData("level 1|camera -2", "2:8: expected the camera size above 0, not '-2'")]
+    [InlineData("level 1|camera 5|camera 6", "3:1: 'camera' is given twice in level 1 (first at line 2)")]
+    [InlineData("level 1|platform P range=3 speed=0,0", "2:18: expected the range as two numbers X,Y, not '3'")]
+    [InlineData("level 1|platform P range=3,x speed=0,0", "2:20: expected the range as a number, not 'x'")]
+    [InlineData("level 1|platform P speed=0,0", "2:1: 'platform' needs range=X,Y")]
+    [InlineData("level 1|platform P range=1,0 speed=0,0 sped=1", "2:32: unknown setting 'sped' for 'platform' (known: range, speed)")]
+    [InlineData("level 1|platform P range=1,0 speed=0,0|zoom P size=3", "3:6: 'P' is already declared as a platform at line 2")]
+    [InlineData("level 1|zoom O size=3", "2:6: expected an upper-case letter other than O and X, not 'O'")]
+    [InlineData("level 1|platfrom P range=1,0", "2:1: unknown header 'platfrom' (known: pack, level, camera")]
+    [InlineData("level 1|#OX#|camera 6", "3:1: 'camera' belongs above the grid of level 1")]
+    [InlineData("level 1|#O.#||#.X#", "4:1: the grid of level 1 ended at a blank line; expected a 'level' line or '---' next")]
+    [InlineData("#OX#", "1:1: expected a 'level N \"Title\"' line before the grid")]
+    [InlineData("camera 6|level 1", "1:1: expected a 'level N \"Title\"' line before 'camera'")]
+    [InlineData("level 1 \"Open", "1:9: expected a closing '\"'")]
+    [InlineData("level 1|#OX#|level 1|#OX#", "3:7: level 1 appears twice (first at line 1)")]
+    [InlineData("level 2|#OX#", "1:7: levels are numbered in order from 1: expected level 1, found 2")]
+    [InlineData("level 0|#OX#", "1:7: expected the level number as a whole number from 1 up, not '0'")]
+    [InlineData("level 1|ball secondary=2,3|#OX#|level 2|#OX#", "2:18: secondary level 3 does not exist; the pack ends at level 2")]
+    [InlineData("level 1|ball secondary=1", "2:16: a ball of level 1 already takes part in level 1")]
+    [InlineData("level 1|speedcap Q", "2:10: expected 'ball', 'b' (the boxes) or the letter of a ball declared above, not 'Q'")]
+    [InlineData("level 1|solution 1 2 L", "2:12: expected L or R after a wait, not '2'")]
+    [InlineData("level 1|solution 1", "2:10: expected at least one turn L or R in the solution")]
+    [InlineData("level 1|solution L -1 R", "2:12: expected a wait of 0 seconds or more, not '-1'")]
+    [InlineData("pack B|level 1|#OX#", "1:6: this file is named for Pack A, but its pack line says Pack B")]
+    [InlineData("pack I", "1:6: expected a pack letter A to H, not 'I'")]
+    [InlineData("level 1|#OX#|pack A", "3:1: the 'pack' line comes once, before the first level")]
+    [InlineData("; nothing but a comment", "1:1: expected at least one level")]
+    public void A_malformed_file_names_the_place_and_what_was_expected(string file, string expected)
+    {
+        var error = Assert.Throws<LevelFormatException>(() => LevelFileReader.Parse(file.Replace('|', '\n'), "pack-a.txt"));
+        Assert.StartsWith("pack-a.txt:" + expected, error.Message, System.StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_file_named_for_no_pack_needs_a_pack_line()
+    {
+        var error = Assert.Throws<LevelFormatException>(() => LevelFileReader.Parse("level 1\n#OX#", "draft.txt"));
+        Assert.Equal("draft.txt:1:1: expected a 'pack A' line, or a file named pack-a.txt to pack-h.txt", error.Message);
+        Assert.Equal("Pack E", LevelFileReader.Parse("pack E\nlevel 1\n#OX#", "draft.txt").Name);
+    }
+}
