@@ -47,12 +47,15 @@ public sealed class NrbfField : IEquatable<NrbfField>
 
     public override int GetHashCode() => HashCode.Combine(Name, Kind, PrimitiveType, EnumClass);
 
-    public override string ToString() => Kind switch
+    /// <summary>The type as a reader of the log would write it: "Single[]", "Int32", "enum ZelvoInputType".</summary>
+    public string TypeText => Kind switch
     {
-        NrbfMemberKind.PrimitiveArray => $"{Name}: {PrimitiveType}[]",
-        NrbfMemberKind.Enum => $"{Name}: {EnumClass}",
-        _ => $"{Name}: {PrimitiveType}",
+        NrbfMemberKind.PrimitiveArray => PrimitiveType + "[]",
+        NrbfMemberKind.Enum => "enum " + EnumClass,
+        _ => PrimitiveType.ToString(),
     };
+
+    public override string ToString() => TypeText + " " + Name;
 
     private static NrbfPrimitiveType Checked(NrbfPrimitiveType type)
     {
