@@ -1,7 +1,7 @@
 using System;
 using Xunit;
 using Xunit.Abstractions;
-using Zelvo.Platform.SaveLoop;
+using Zelvo.Platform.Fixtures;
 
 namespace Zelvo.Platform.Tests.Files;
 

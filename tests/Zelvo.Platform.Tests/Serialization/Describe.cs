@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Reflection;
+using Zelvo.Platform.Fixtures;
 using Zelvo.Platform.Serialization;
 
 namespace Zelvo.Platform.Tests.Serialization;

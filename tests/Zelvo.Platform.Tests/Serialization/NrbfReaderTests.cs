@@ -3,6 +3,7 @@ using System.Buffers.Binary;
 using System.IO;
 using System.Linq;
 using Xunit;
+using Zelvo.Platform.Fixtures;
 using Zelvo.Platform.Serialization;
 
 namespace Zelvo.Platform.Tests.Serialization;

@@ -4,7 +4,7 @@ using System.IO;
 using System.Threading;
 using Zelvo.Platform.Files;
 
-namespace Zelvo.Platform.SaveLoop;
+namespace Zelvo.Platform.Fixtures;
 
 /// <summary>
 /// Starts the save loop as a child process, kills it at a random moment, and looks at what the

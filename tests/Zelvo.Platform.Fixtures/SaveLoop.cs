@@ -3,7 +3,7 @@ using System.Collections.Generic;
 using Zelvo.Platform.Files;
 using Zelvo.Platform.Serialization;
 
-namespace Zelvo.Platform.SaveLoop;
+namespace Zelvo.Platform.Fixtures;
 
 /// <summary>
 /// Saves two different records files in turn, as fast as it can, until the process is killed.

@@ -1,6 +1,6 @@
 using System;
 
-namespace Zelvo.Platform.SaveLoop;
+namespace Zelvo.Platform.Fixtures;
 
 /// <summary>What the file held after each kill of the saving process.</summary>
 public sealed record KillTrialCounts(int Trials, int First, int Second, int Torn, int TemporaryLeft, TimeSpan Elapsed)

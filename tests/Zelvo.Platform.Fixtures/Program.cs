@@ -1,6 +1,6 @@
 using System;
 
-namespace Zelvo.Platform.SaveLoop;
+namespace Zelvo.Platform.Fixtures;
 
 internal static class Program
 {
