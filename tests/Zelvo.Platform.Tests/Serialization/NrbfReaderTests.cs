@@ -110,6 +110,32 @@ public class NrbfReaderTests
         }
     }
 
+    [Fact]
+    public void Randomly_damaged_files_never_throw()
+    {
+        var random = new Random(20261223);
+        (byte[] File, string Class, NrbfField[] Fields)[] originals =
+        [
+            (Formatter.Serialize(NrbfWriterTests.AwkwardRecords()), "PlayerData", RecordFields),
+            (Formatter.Serialize(new OptionData { inputType = ZelvoInputType.Touch }), "OptionData", OptionFields),
+        ];
+        for (int round = 0; round < 3000; round++)
+        {
+            (byte[] original, string className, NrbfField[] fields) = originals[round % 2];
+            byte[] damaged = (byte[])original.Clone();
+            for (int hits = random.Next(1, 4); hits > 0; hits--)
+            {
+                damaged[random.Next(damaged.Length)] = (byte)random.Next(256);
+            }
+
+            NrbfReadResult result = NrbfReader.Read(damaged, className, fields);
+
+            // A hit inside a value or a name the reader ignores still reads; the rest is refused with a reason.
+            Assert.Equal(result.Status == NrbfReadStatus.Read, result.Record is not null);
+            Assert.Equal(result.Status == NrbfReadStatus.Read, result.Failure is null);
+        }
+    }
+
     public static TheoryData<string, int, int> HugeLengthOffsets()
     {
         byte[] records = Formatter.Serialize(new PlayerData());
