@@ -9,6 +9,8 @@ internal static class BenchmarkList
     private static readonly Dictionary<string, Func<int>> All = new(StringComparer.OrdinalIgnoreCase)
     {
         ["frame"] = FrameBenchmark.Run,
+        ["records"] = RecordsFileBenchmark.Run,
+        ["kill"] = AtomicKillBenchmark.Run,
     };
 
     public static IEnumerable<string> Names => All.Keys;

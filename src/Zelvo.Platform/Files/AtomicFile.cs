@@ -1,0 +1,115 @@
+using System;
+using System.Globalization;
+using System.IO;
+using System.Security;
+
+namespace Zelvo.Platform.Files;
+
+/// <summary>
+/// Replaces files whole or not at all, and moves unreadable ones out of the way, so a crash, a
+/// full disk or a damaged file never costs the player what is already saved.
+/// </summary>
+public static class AtomicFile
+{
+    /// <summary>Appended to the target's name for the file being written; a crash may leave one behind.</summary>
+    public const string TemporarySuffix = ".tmp";
+
+    public const string UnreadableMarker = ".unreadable-";
+
+    // Enough for any number of set-asides in one second that a person could cause.
+    private const int MaxSetAsideAttempts = 1000;
+
+    /// <summary>
+    /// Writes the bytes to a temporary file beside <paramref name="path"/>, flushes them to the disk
+    /// and renames the temporary file over the old one. The folder is created if needed. On failure
+    /// the old file is untouched and the temporary file is gone.
+    /// </summary>
+    public static FileResult Write(string path, ReadOnlySpan<byte> bytes)
+    {
+        string? temporary = null;
+        try
+        {
+            string target = System.IO.Path.GetFullPath(path);
+            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(target)!);
+            // One fixed name, so a temporary file left by a crash is reused rather than piling up;
+            // the game has one writer per file.
+            temporary = target + TemporarySuffix;
+            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(bytes);
+                // Without this the rename can reach the disk before the data, and a power cut
+                // leaves an empty file under the real name.
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temporary, target, overwrite: true);
+            return FileResult.Success(target);
+        }
+        catch (Exception e) when (IsFileFailure(e))
+        {
+            TryDelete(temporary);
+            return FileResult.Failed(path, e);
+        }
+    }
+
+    /// <summary>Sets a file aside under a name stamped with the current UTC time.</summary>
+    public static FileResult SetAside(string path) => SetAside(path, DateTimeOffset.UtcNow);
+
+    /// <summary>
+    /// Renames the file to "name.unreadable-yyyyMMddTHHmmssZ", adding "-2", "-3"... if that name is
+    /// taken: an earlier set-aside file is never overwritten.
+    /// </summary>
+    public static FileResult SetAside(string path, DateTimeOffset when)
+    {
+        try
+        {
+            string source = System.IO.Path.GetFullPath(path);
+            if (!File.Exists(source))
+            {
+                throw new FileNotFoundException("No file to set aside.", source);
+            }
+            string stamped = source + UnreadableMarker +
+                when.UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+            for (int attempt = 1; attempt <= MaxSetAsideAttempts; attempt++)
+            {
+                string target = attempt == 1 ? stamped : stamped + "-" + attempt.ToString(CultureInfo.InvariantCulture);
+                if (File.Exists(target) || Directory.Exists(target))
+                {
+                    continue;
+                }
+                try
+                {
+                    File.Move(source, target, overwrite: false);
+                    return FileResult.Success(target);
+                }
+                catch (IOException) when (File.Exists(target) && File.Exists(source))
+                {
+                    // Another writer took the name between the check and the move; try the next one.
+                }
+            }
+            throw new IOException($"Every set-aside name for {source} at {stamped} is taken.");
+        }
+        catch (Exception e) when (IsFileFailure(e))
+        {
+            return FileResult.Failed(path, e);
+        }
+    }
+
+    private static bool IsFileFailure(Exception e) =>
+        e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException or SecurityException;
+
+    private static void TryDelete(string? path)
+    {
+        if (path is null)
+        {
+            return;
+        }
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (IsFileFailure(e))
+        {
+            // The failure being reported matters more; a stray temporary file is reused next time.
+        }
+    }
+}
