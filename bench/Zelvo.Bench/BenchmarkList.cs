@@ -9,6 +9,7 @@ internal static class BenchmarkList
     private static readonly Dictionary<string, Func<int>> All = new(StringComparer.OrdinalIgnoreCase)
     {
         ["frame"] = FrameBenchmark.Run,
+        ["draw"] = DrawListBenchmark.Run,
     };
 
     public static IEnumerable<string> Names => All.Keys;

@@ -99,7 +99,7 @@ internal static class WindowHost
             ApplyFilter(engine, settings.Filter);
 
             list.Build(engine, engine.Input.ScreenWidth, engine.Input.ScreenHeight);
-            renderer.PrepareWorld(list);
+            renderer.PrepareWorld(list, 1);
             Raylib.BeginDrawing();
             renderer.Compose(list, 1f);
             Raylib.EndDrawing();
@@ -179,7 +179,7 @@ internal static class WindowHost
         RenderTexture2D shot = Raylib.LoadRenderTexture(list.Width * Scale, list.Height * Scale);
         try
         {
-            renderer.PrepareWorld(list);
+            renderer.PrepareWorld(list, Scale);
             Raylib.BeginTextureMode(shot);
             renderer.Compose(list, Scale);
             Raylib.EndTextureMode();

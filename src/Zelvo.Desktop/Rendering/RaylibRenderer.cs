@@ -20,8 +20,10 @@ internal sealed class RaylibRenderer : IDisposable
     private RenderTexture2D world;
     private RenderTexture2D passA;
     private RenderTexture2D passB;
+    private RenderTexture2D processed;
     private int width;
     private int height;
+    private int passScale;
 
     public string FontDescription => painter.FontDescription;
 
@@ -34,18 +36,20 @@ internal sealed class RaylibRenderer : IDisposable
 
     public bool FiltersReady => filters?.IsReady == true;
 
-    private void Fit(int screenWidth, int screenHeight)
+    private void Fit(int screenWidth, int screenHeight, int outputScale)
     {
-        if (screenWidth == width && screenHeight == height)
+        if (screenWidth == width && screenHeight == height && outputScale == passScale)
         {
             return;
         }
         UnloadTargets();
         width = screenWidth;
         height = screenHeight;
+        passScale = outputScale;
         world = Target(width * Supersample, height * Supersample);
-        passA = Target(width * Supersample, height * Supersample);
-        passB = Target(width * Supersample, height * Supersample);
+        // The filters run at the output's resolution: their first pass also scales the world down.
+        passA = Target(width * outputScale, height * outputScale);
+        passB = Target(width * outputScale, height * outputScale);
     }
 
     private static RenderTexture2D Target(int w, int h)
@@ -55,11 +59,14 @@ internal sealed class RaylibRenderer : IDisposable
         return t;
     }
 
-    /// <summary>Draws the world and its post-processing into textures; call it before the frame's drawing begins.</summary>
-    public void PrepareWorld(DrawList list)
+    /// <summary>
+    /// Draws the world and its post-processing into textures for an output of outputScale pixels per
+    /// screen pixel; call it before the frame's drawing begins.
+    /// </summary>
+    public void PrepareWorld(DrawList list, int outputScale)
     {
         ArgumentNullException.ThrowIfNull(list);
-        Fit(Math.Max(1, list.Width), Math.Max(1, list.Height));
+        Fit(Math.Max(1, list.Width), Math.Max(1, list.Height), Math.Clamp(outputScale, 1, Supersample));
         Raylib.BeginTextureMode(world);
         Raylib.ClearBackground(ItemPainter.ToRaylib(list.Background));
         painter.Target(list.Height, Supersample);
@@ -83,8 +90,9 @@ internal sealed class RaylibRenderer : IDisposable
                 }
                 RenderTexture2D target = source.Id == passA.Id ? passB : passA;
                 Raylib.BeginTextureMode(target);
-                filters.Begin(profile, Supersample);
-                Raylib.DrawTextureRec(source.Texture, Flipped(source), Vector2.Zero, Raylib_cs.Color.White);
+                filters.Begin(profile, passScale);
+                Raylib.DrawTexturePro(source.Texture, Flipped(source), new Rectangle(0, 0, target.Texture.Width, target.Texture.Height),
+                    Vector2.Zero, 0f, Raylib_cs.Color.White);
                 Raylib.EndShaderMode();
                 Raylib.EndTextureMode();
                 source = target;
@@ -92,8 +100,6 @@ internal sealed class RaylibRenderer : IDisposable
         }
         processed = source;
     }
-
-    private RenderTexture2D processed;
 
     private static Rectangle Flipped(RenderTexture2D t) => new(0, 0, t.Texture.Width, -t.Texture.Height);
 

@@ -51,9 +51,28 @@ internal sealed class RenderingSystem
         }
     }
 
+    /// <summary>
+    /// An insertion sort: the order changes seldom between frames, so this is one pass most of the
+    /// time, and unlike List.Sort with a comparer it allocates nothing.
+    /// </summary>
+    private static void SortInPlace<T>(List<T> list, IComparer<T> order)
+    {
+        for (int i = 1; i < list.Count; i++)
+        {
+            T item = list[i];
+            int j = i - 1;
+            while (j >= 0 && order.Compare(list[j], item) > 0)
+            {
+                list[j + 1] = list[j];
+                j--;
+            }
+            list[j + 1] = item;
+        }
+    }
+
     public void EmitWorld(DrawList list)
     {
-        renderers.Sort(RendererOrder);
+        SortInPlace(renderers, RendererOrder);
         for (int i = 0; i < renderers.Count; i++)
         {
             if (renderers[i].IsActiveAndEnabled)
@@ -68,7 +87,7 @@ internal sealed class RenderingSystem
     {
         layoutStamp++;
         layoutOrder = 0;
-        canvases.Sort(CanvasOrder);
+        SortInPlace(canvases, CanvasOrder);
         for (int i = 0; i < canvases.Count; i++)
         {
             Canvas canvas = canvases[i];
