@@ -66,9 +66,10 @@ internal static class ZelvoCommandLine
         var frames = new Option<int?>("--frames") { Description = "Quit after this many frames and print the frame rate.", HelpName = "N" };
         var filter = new Option<string?>("--filter") { Description = $"Put a filter on the main camera: {string.Join(", ", ProfileNames.Names)}.", HelpName = "NAME" };
         var fps = new Option<int?>("--fps") { Description = "Override the game's target frame rate (-1: uncapped).", HelpName = "N" };
+        var input = InputOption();
         var root = new RootCommand("Zelvo: turn the world, never the ball. With no command, plays in a window (F11: full screen).")
         {
-            DataDir, frames, filter, fps,
+            DataDir, frames, filter, fps, input,
         };
         root.SetAction(r => WindowHost.Run(new WindowSettings
         {
@@ -76,6 +77,7 @@ internal static class ZelvoCommandLine
             Frames = Positive(r.GetValue(frames), "--frames"),
             Filter = Filter(r.GetValue(filter)),
             TargetFrameRate = r.GetValue(fps),
+            Input = Script(r.GetValue(input)),
             ReportFrameRate = r.GetValue(frames) is not null,
         }));
         root.Subcommands.Add(ScreenshotCommand(filter));

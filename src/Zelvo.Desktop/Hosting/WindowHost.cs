@@ -90,11 +90,12 @@ internal static class WindowHost
                 engine.Input.ScreenHeight = settings.Height;
             }
             script.Apply(engine.Input, engine.FrameCount + 1);
-            if (input.FullScreenKey)
+            // F11 from the keyboard or from a script: both reach the game as a key too.
+            if (engine.Input.KeyWentDown(Zelvo.Platform.Input.Key.F11))
             {
                 services.FullScreen = !services.FullScreen;
             }
-            ApplyFullScreen(services);
+            ApplyFullScreen(services, engine);
             engine.Tick(screenshot ? ScreenshotFrameTime : FrameTime());
             ApplyFilter(engine, settings.Filter);
 
@@ -150,11 +151,14 @@ internal static class WindowHost
         return output;
     }
 
-    private static void ApplyFullScreen(DesktopServices services)
+    private static void ApplyFullScreen(DesktopServices services, Engine engine)
     {
         if (services.FullScreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
         {
             Raylib.ToggleBorderlessWindowed();
+            engine.Logger.Info(services.FullScreen
+                ? $"Full screen: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}."
+                : $"Windowed: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}.");
         }
     }
 

@@ -12,13 +12,9 @@ internal sealed class RaylibInput
 {
     private readonly MouseTouch touch = new();
 
-    /// <summary>F11 went down this frame (the host toggles full screen with it).</summary>
-    public bool FullScreenKey { get; private set; }
-
     public void Fill(InputFrame input)
     {
         input.BeginFrame();
-        FullScreenKey = false;
         for (var k = (KeyboardKey)Raylib.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)Raylib.GetKeyPressed())
         {
             Key key = KeyMap.ToGame(k);
@@ -26,7 +22,6 @@ internal sealed class RaylibInput
             {
                 input.PressKey(key);
             }
-            FullScreenKey |= k == KeyboardKey.F11;
         }
         int width = Raylib.GetScreenWidth();
         int height = Raylib.GetScreenHeight();
