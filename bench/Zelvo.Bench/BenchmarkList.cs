@@ -11,6 +11,7 @@ internal static class BenchmarkList
         ["frame"] = FrameBenchmark.Run,
         ["records"] = RecordsFileBenchmark.Run,
         ["kill"] = AtomicKillBenchmark.Run,
+        ["draw"] = DrawListBenchmark.Run,
     };
 
     public static IEnumerable<string> Names => All.Keys;

@@ -16,22 +16,20 @@ public sealed class Camera : Component
     public Color Background { get; set; } = new(0.08f, 0.09f, 0.12f);
 
     /// <summary>The live camera tagged "MainCamera", or null.</summary>
-    public static Camera? Main
+    public static Camera? Main => MainOf(Engine.Require());
+
+    internal static Camera? MainOf(Engine engine)
     {
-        get
+        var cameras = CameraSystem.Of(engine).Cameras;
+        for (int i = 0; i < cameras.Count; i++)
         {
-            Engine engine = Engine.Require();
-            var cameras = CameraSystem.Of(engine).Cameras;
-            for (int i = 0; i < cameras.Count; i++)
+            Camera c = cameras[i];
+            if (c.IsAlive() && c.IsActiveAndEnabled && c.Tag == MainCameraTag)
             {
-                Camera c = cameras[i];
-                if (c.IsAlive() && c.IsActiveAndEnabled && c.Tag == MainCameraTag)
-                {
-                    return c;
-                }
+                return c;
             }
-            return null;
         }
+        return null;
     }
 
     public Vector2 ScreenToWorldPoint(Vector2 screen) => State.ScreenToWorld(screen, Screen.Width, Screen.Height);

@@ -26,6 +26,7 @@ public sealed partial class Engine
     private readonly BehaviourList fixedUpdates = new();
     private readonly List<IEngineSystem> systems = new();
     private readonly List<IPointerRouter> pointerRouters = new();
+    private readonly List<int> pointerRouterOrders = new();
     private readonly List<GameObject> destroyQueue = new();
     private readonly List<Component> constructed = new();
     private List<Component> startQueue = new();
@@ -101,7 +102,17 @@ public sealed partial class Engine
 
     internal void AddSystem(IEngineSystem system) => systems.Add(system);
 
-    internal void AddPointerRouter(IPointerRouter router) => pointerRouters.Add(router);
+    /// <summary>Routers ask in ascending order, those of equal order in the order they were added.</summary>
+    internal void AddPointerRouter(IPointerRouter router, int order = 0)
+    {
+        int at = pointerRouters.Count;
+        while (at > 0 && pointerRouterOrders[at - 1] > order)
+        {
+            at--;
+        }
+        pointerRouters.Insert(at, router);
+        pointerRouterOrders.Insert(at, order);
+    }
 
     /// <summary>Builds a scene now (the first scene of a run); later loads go through <see cref="RequestSceneLoad"/>.</summary>
     public void LoadSceneNow(string name)

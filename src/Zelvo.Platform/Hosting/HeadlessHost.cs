@@ -11,13 +11,11 @@ namespace Zelvo.Platform.Hosting;
 /// </summary>
 public sealed class HeadlessHost
 {
-    private readonly InputScript script;
-    private int nextEvent;
-    private bool releasePointer;
+    private readonly ScriptPlayer script;
 
     public HeadlessHost(string dataFolder, InputScript? script = null, float frameTime = 1f / 60f, ulong seed = 0)
     {
-        this.script = script ?? InputScript.Empty;
+        this.script = new ScriptPlayer(script);
         FrameTime = frameTime;
         Services = new HeadlessPlatformServices();
         Engine = new Engine(dataFolder, Services, seed) { RethrowComponentExceptions = true };
@@ -43,32 +41,8 @@ public sealed class HeadlessHost
         Engine.MakeCurrent();
         InputFrame input = Engine.Input;
         input.BeginFrame();
-        if (releasePointer)
-        {
-            input.PointerHeld = false;
-            input.PointerUp = true;
-            releasePointer = false;
-        }
         long frame = Engine.FrameCount + 1;
-        while (nextEvent < script.Events.Count && script.Events[nextEvent].Frame <= frame)
-        {
-            ScriptEvent e = script.Events[nextEvent++];
-            if (e.Frame < frame)
-            {
-                continue;
-            }
-            if (e.TapPosition is { } at)
-            {
-                input.PointerPosition = at;
-                input.PointerDown = true;
-                input.PointerHeld = true;
-                releasePointer = true;
-            }
-            else
-            {
-                input.PressKey(e.Key);
-            }
-        }
+        script.Apply(input, frame);
         ExtraInput?.Invoke(input, frame);
         Engine.Tick(FrameTime);
     }

@@ -1,0 +1,213 @@
+using System;
+using System.Diagnostics;
+using System.IO;
+using Raylib_cs;
+using Zelvo.Desktop.Audio;
+using Zelvo.Desktop.Input;
+using Zelvo.Desktop.Rendering;
+using Zelvo.Platform;
+using Zelvo.Platform.Cameras;
+using Zelvo.Platform.Hosting;
+using Zelvo.Platform.Logging;
+using Zelvo.Platform.Rendering;
+
+namespace Zelvo.Desktop.Hosting;
+
+/// <summary>Plays the game in a raylib window: input, a tick, drawing, sound, once a frame.</summary>
+internal static class WindowHost
+{
+    private const float ScreenshotFrameTime = 1f / 60f;
+
+    public static int Run(WindowSettings settings)
+    {
+        if (!DisplayCheck.HasDisplay())
+        {
+            Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
+            return 2;
+        }
+        bool screenshot = settings.ScreenshotPath is not null;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        ConfigFlags flags = ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow;
+        flags |= screenshot ? ConfigFlags.HiddenWindow : ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(settings.Width, settings.Height, "Zelvo");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine($"zelvo: the window could not be opened on display '{Environment.GetEnvironmentVariable("DISPLAY")}'.");
+            return 2;
+        }
+        // Escape is the game's key, not a way out of the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        try
+        {
+            return Loop(settings, screenshot);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static int Loop(WindowSettings settings, bool screenshot)
+    {
+        var services = new DesktopServices();
+        var engine = new Engine(settings.DataFolder, services);
+        using var file = new FileLogSink(Path.Combine(settings.DataFolder, "zelvo.log"));
+        engine.Logger.AddSink(file);
+        engine.Logger.AddSink(new ConsoleLogSink());
+        RaylibAudioOutput? audio = OpenAudio(engine);
+        using var renderer = new RaylibRenderer();
+        renderer.Load();
+        if (!renderer.FiltersReady)
+        {
+            engine.Logger.Warning("The filter shader did not compile; the world is drawn without post-processing.");
+        }
+        ZelvoGame.RegisterScenes(engine.Scenes);
+        engine.LoadSceneNow(settings.Scene);
+
+        var input = new RaylibInput();
+        var script = new ScriptPlayer(settings.Input);
+        var list = new DrawList();
+        int appliedRate = int.MinValue;
+        int frames = 0;
+        var clock = new Stopwatch();
+        while (!Raylib.WindowShouldClose() && !services.QuitRequested && (settings.Frames is not { } limit || frames < limit))
+        {
+            if (settings.TargetFrameRate is { } forced)
+            {
+                engine.TargetFrameRate = forced;
+            }
+            int rate = screenshot ? -1 : engine.TargetFrameRate;
+            if (rate != appliedRate)
+            {
+                Raylib.SetTargetFPS(rate > 0 ? rate : 0);
+                appliedRate = rate;
+            }
+            input.Fill(engine.Input);
+            if (screenshot)
+            {
+                engine.Input.ScreenWidth = settings.Width;
+                engine.Input.ScreenHeight = settings.Height;
+            }
+            script.Apply(engine.Input, engine.FrameCount + 1);
+            // F11 from the keyboard or from a script: both reach the game as a key too.
+            if (engine.Input.KeyWentDown(Zelvo.Platform.Input.Key.F11))
+            {
+                services.FullScreen = !services.FullScreen;
+            }
+            ApplyFullScreen(services, engine);
+            engine.Tick(screenshot ? ScreenshotFrameTime : FrameTime());
+            ApplyFilter(engine, settings.Filter);
+
+            list.Build(engine, engine.Input.ScreenWidth, engine.Input.ScreenHeight);
+            renderer.PrepareWorld(list, 1);
+            Raylib.BeginDrawing();
+            renderer.Compose(list, 1f);
+            Raylib.EndDrawing();
+            if (frames == 0)
+            {
+                clock.Start();
+            }
+            frames++;
+        }
+        clock.Stop();
+        int code = 0;
+        if (screenshot)
+        {
+            code = WriteScreenshot(renderer, list, settings.ScreenshotPath!, engine.Logger);
+        }
+        if (settings.ReportFrameRate && frames > 1)
+        {
+            double seconds = clock.Elapsed.TotalSeconds;
+            Console.WriteLine($"frames: {frames - 1} in {seconds:F2} s, {(frames - 1) / seconds:F1} fps " +
+                $"({list.Width}x{list.Height}, target {(appliedRate > 0 ? appliedRate.ToString(System.Globalization.CultureInfo.InvariantCulture) : "uncapped")}, " +
+                $"filters: {(list.Profiles.Count == 0 ? "none" : string.Join(", ", list.Profiles))})");
+        }
+        audio?.Unload();
+        if (audio is not null)
+        {
+            Raylib.CloseAudioDevice();
+        }
+        return code;
+    }
+
+    private static float FrameTime()
+    {
+        float dt = Raylib.GetFrameTime();
+        // The first frame has no previous one; a stall (a dragged window) must not jump the game.
+        return dt <= 0f ? 1f / 60f : MathF.Min(dt, 0.1f);
+    }
+
+    private static RaylibAudioOutput? OpenAudio(Engine engine)
+    {
+        Raylib.InitAudioDevice();
+        if (!Raylib.IsAudioDeviceReady())
+        {
+            engine.Logger.Warning("No audio device could be opened; the game runs silent.");
+            return null;
+        }
+        var output = new RaylibAudioOutput();
+        engine.AudioOutput = output;
+        return output;
+    }
+
+    private static void ApplyFullScreen(DesktopServices services, Engine engine)
+    {
+        if (services.FullScreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+        {
+            Raylib.ToggleBorderlessWindowed();
+            engine.Logger.Info(services.FullScreen
+                ? $"Full screen: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}."
+                : $"Windowed: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}.");
+        }
+    }
+
+    private static void ApplyFilter(Engine engine, PostProcessProfile? filter)
+    {
+        if (filter is null)
+        {
+            return;
+        }
+        engine.MakeCurrent();
+        PostProcessVolume? volume = Camera.Main?.GetComponent<PostProcessVolume>();
+        if (volume is not null)
+        {
+            volume.Profile = filter;
+        }
+    }
+
+    private static int WriteScreenshot(RaylibRenderer renderer, DrawList list, string path, Logger log)
+    {
+        // Drawn at twice the size and scaled down, so the screen UI is as smooth as the world.
+        const int Scale = 2;
+        RenderTexture2D shot = Raylib.LoadRenderTexture(list.Width * Scale, list.Height * Scale);
+        try
+        {
+            renderer.PrepareWorld(list, Scale);
+            Raylib.BeginTextureMode(shot);
+            renderer.Compose(list, Scale);
+            Raylib.EndTextureMode();
+            Raylib_cs.Image image = Raylib.LoadImageFromTexture(shot.Texture);
+            Raylib.ImageFlipVertical(ref image);
+            Raylib.ImageResize(ref image, list.Width, list.Height);
+            string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+            bool written = Raylib.ExportImage(image, path);
+            Raylib.UnloadImage(image);
+            if (!written)
+            {
+                log.Error($"The screenshot could not be written to {path}.");
+                return 1;
+            }
+            Console.WriteLine($"screenshot: {path} ({list.Width}x{list.Height}, frame {Zelvo.Platform.Time.FrameCount})");
+            return 0;
+        }
+        finally
+        {
+            Raylib.UnloadRenderTexture(shot);
+        }
+    }
+}

@@ -1,0 +1,33 @@
+using Zelvo.Platform.Hosting;
+using Zelvo.Platform.Rendering;
+
+namespace Zelvo.Desktop.Hosting;
+
+/// <summary>How a windowed run goes: what it opens, how long, with what input, and what it keeps.</summary>
+internal sealed record WindowSettings
+{
+    public required string DataFolder { get; init; }
+
+    public string Scene { get; init; } = Zelvo.ZelvoGame.FirstScene;
+
+    public int Width { get; init; } = 1280;
+
+    public int Height { get; init; } = 720;
+
+    /// <summary>Stop after this many frames; null plays until the window closes.</summary>
+    public int? Frames { get; init; }
+
+    public InputScript? Input { get; init; }
+
+    /// <summary>Write the last frame here as PNG, from a hidden window, with a fixed frame time.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Replaces the profile of the main camera's first post-processing volume.</summary>
+    public PostProcessProfile? Filter { get; init; }
+
+    /// <summary>Overrides the game's target frame rate (-1: uncapped).</summary>
+    public int? TargetFrameRate { get; init; }
+
+    /// <summary>Print the measured frame rate at the end.</summary>
+    public bool ReportFrameRate { get; init; }
+}

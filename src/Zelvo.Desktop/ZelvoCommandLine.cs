@@ -1,0 +1,225 @@
+using System;
+using System.CommandLine;
+using System.Globalization;
+using System.Linq;
+using Zelvo.Desktop.Hosting;
+using Zelvo.Platform;
+using Zelvo.Platform.Hosting;
+using Zelvo.Platform.Rendering;
+
+namespace Zelvo.Desktop;
+
+/// <summary>The commands of the zelvo executable. Wrong arguments print the usage on stderr and exit with 2.</summary>
+internal static class ZelvoCommandLine
+{
+    public const int UsageError = 2;
+
+    private static readonly Option<string?> DataDir = new("--data-dir")
+    {
+        Description = "The folder for the records, the options and the log (default: $XDG_DATA_HOME/zelvo or ~/.local/share/zelvo).",
+        HelpName = "DIR",
+        Recursive = true,
+    };
+
+    public static int Run(string[] args)
+    {
+        RootCommand root = Build();
+        ParseResult parsed = root.Parse(args);
+        if (parsed.Errors.Count > 0)
+        {
+            foreach (var error in parsed.Errors)
+            {
+                Console.Error.WriteLine("zelvo: " + error.Message);
+            }
+            return Usage(parsed);
+        }
+        try
+        {
+            return parsed.Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
+        }
+        catch (UsageException e)
+        {
+            Console.Error.WriteLine("zelvo: " + e.Message);
+            return Usage(parsed);
+        }
+    }
+
+    /// <summary>Prints the help of the command that was given, on stderr.</summary>
+    private static int Usage(ParseResult parsed)
+    {
+        Console.Error.WriteLine();
+        var help = new System.CommandLine.Help.HelpAction();
+        ParseResult forHelp = parsed.RootCommandResult.Command.Parse(HelpTokens(parsed));
+        forHelp.InvocationConfiguration.Output = Console.Error;
+        help.Invoke(forHelp);
+        return UsageError;
+    }
+
+    private static string[] HelpTokens(ParseResult parsed)
+    {
+        Command command = parsed.CommandResult.Command;
+        return command is RootCommand ? new[] { "--help" } : new[] { command.Name, "--help" };
+    }
+
+    private static RootCommand Build()
+    {
+        var frames = new Option<int?>("--frames") { Description = "Quit after this many frames and print the frame rate.", HelpName = "N" };
+        var filter = new Option<string?>("--filter") { Description = $"Put a filter on the main camera: {string.Join(", ", ProfileNames.Names)}.", HelpName = "NAME" };
+        var fps = new Option<int?>("--fps") { Description = "Override the game's target frame rate (-1: uncapped).", HelpName = "N" };
+        var input = InputOption();
+        var root = new RootCommand("Zelvo: turn the world, never the ball. With no command, plays in a window (F11: full screen).")
+        {
+            DataDir, frames, filter, fps, input,
+        };
+        root.SetAction(r => WindowHost.Run(new WindowSettings
+        {
+            DataFolder = ResolveData(r),
+            Frames = Positive(r.GetValue(frames), "--frames"),
+            Filter = Filter(r.GetValue(filter)),
+            TargetFrameRate = r.GetValue(fps),
+            Input = Script(r.GetValue(input)),
+            ReportFrameRate = r.GetValue(frames) is not null,
+        }));
+        root.Subcommands.Add(ScreenshotCommand(filter));
+        root.Subcommands.Add(RunCommand());
+        return root;
+    }
+
+    private static Command ScreenshotCommand(Option<string?> filter)
+    {
+        var scene = SceneOption(required: true);
+        var level = LevelOption();
+        var frames = new Option<int>("--frames") { Description = "Frames to play before the picture is taken.", HelpName = "N", DefaultValueFactory = _ => 60 };
+        var input = InputOption();
+        var output = new Option<string>("--out") { Description = "The PNG file to write.", HelpName = "FILE.png", Required = true };
+        var size = new Option<string>("--size") { Description = "The picture's size in pixels.", HelpName = "WxH", DefaultValueFactory = _ => "1280x720" };
+        var command = new Command("screenshot", "Play a scene in a hidden window for N frames at 60 a second and save the last frame as PNG (needs a display).")
+        {
+            scene, level, frames, input, output, size, filter,
+        };
+        command.SetAction(r =>
+        {
+            string path = r.GetValue(output)!;
+            if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+            {
+                throw new UsageException($"--out must name a .png file, not '{path}'.");
+            }
+            (int w, int h) = Size(r.GetValue(size)!);
+            return WindowHost.Run(new WindowSettings
+            {
+                DataFolder = ResolveData(r),
+                Scene = Scene(r.GetValue(scene)!, r.GetValue(level)),
+                Frames = Positive(r.GetValue(frames), "--frames"),
+                Input = Script(r.GetValue(input)),
+                ScreenshotPath = path,
+                Width = w,
+                Height = h,
+                Filter = Filter(r.GetValue(filter)),
+            });
+        });
+        return command;
+    }
+
+    private static Command RunCommand()
+    {
+        var headless = new Option<bool>("--headless") { Description = "Play without a window (required: a windowed run is plain 'zelvo').", Required = true };
+        var scene = SceneOption(required: true);
+        var level = LevelOption();
+        var frames = new Option<int>("--frames") { Description = "Frames to play, at 60 a second.", HelpName = "N", Required = true };
+        var input = InputOption();
+        var command = new Command("run", "Play a scene with no window for N frames and print the game's log.")
+        {
+            headless, scene, level, frames, input,
+        };
+        command.SetAction(r =>
+        {
+            if (!r.GetValue(headless))
+            {
+                throw new UsageException("run needs --headless; to play in a window, run zelvo with no command.");
+            }
+            return HeadlessRun.Run(ResolveData(r), Scene(r.GetValue(scene)!, r.GetValue(level)), Positive(r.GetValue(frames), "--frames")!.Value,
+                Script(r.GetValue(input)));
+        });
+        return command;
+    }
+
+    private static Option<string> SceneOption(bool required) => new("--scene")
+    {
+        Description = $"The scene to open ({ZelvoGame.FirstScene} is the one the game starts with).",
+        HelpName = "NAME",
+        Required = required,
+    };
+
+    private static Option<int?> LevelOption() => new("--level")
+    {
+        Description = "The level of a pack scene to start on (1 first).",
+        HelpName = "N",
+    };
+
+    private static Option<string?> InputOption() => new("--input")
+    {
+        Description = "Scripted presses FRAME:KEY, such as \"30:Left 95:Right 200:R\" (Tap@X,Y taps a pixel, origin bottom left).",
+        HelpName = "SCRIPT",
+    };
+
+    private static string ResolveData(ParseResult r) => DataFolder.Resolve(r.GetValue(DataDir));
+
+    private static string Scene(string name, int? level)
+    {
+        var scenes = new SceneRegistry();
+        ZelvoGame.RegisterScenes(scenes);
+        if (!scenes.Contains(name))
+        {
+            throw new UsageException($"there is no scene '{name}'. Scenes: {string.Join(", ", scenes.Names.Order(StringComparer.Ordinal))}.");
+        }
+        if (level is { } n)
+        {
+            if (n < 1)
+            {
+                throw new UsageException($"--level counts from 1, not {n}.");
+            }
+            Console.Error.WriteLine($"zelvo: --level {n} is noted, but the game has no levels yet; '{name}' opens as it is.");
+        }
+        return name;
+    }
+
+    private static int? Positive(int? value, string option) =>
+        value is <= 0 ? throw new UsageException($"{option} must be at least 1, not {value}.") : value;
+
+    private static InputScript Script(string? text)
+    {
+        try
+        {
+            return InputScript.Parse(text);
+        }
+        catch (FormatException e)
+        {
+            throw new UsageException(e.Message);
+        }
+    }
+
+    private static PostProcessProfile? Filter(string? name)
+    {
+        try
+        {
+            return ProfileNames.Parse(name);
+        }
+        catch (FormatException e)
+        {
+            throw new UsageException("--filter: " + e.Message);
+        }
+    }
+
+    private static (int Width, int Height) Size(string text)
+    {
+        string[] parts = text.Split('x', 'X');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
+            && w is >= 16 and <= 8192 && h is >= 16 and <= 8192)
+        {
+            return (w, h);
+        }
+        throw new UsageException($"--size is WIDTHxHEIGHT in pixels, 16 to 8192 each, such as 1280x720; not '{text}'.");
+    }
+}

@@ -1,0 +1,8 @@
+namespace Zelvo.Platform.Rendering;
+
+public enum DrawItemKind
+{
+    Shape,
+    Text,
+    Line,
+}

@@ -1,0 +1,16 @@
+namespace Zelvo.Platform.Rendering;
+
+/// <summary>A filled shape that covers its box: a panel, a button face, an icon.</summary>
+public sealed class Image : Graphic
+{
+    public SpriteShape Shape { get; set; } = SpriteShape.Rectangle;
+
+    /// <summary>The corner radius of a rounded rectangle, in canvas units.</summary>
+    public float CornerRadius { get; set; } = 8f;
+
+    /// <summary>The width of a ring's band, in canvas units.</summary>
+    public float RingThickness { get; set; } = 4f;
+
+    internal override void Emit(DrawList list, RectTransform box, float scale) =>
+        list.AddScreenShape(this, Shape, box, Color, CornerRadius * scale, RingThickness * scale);
+}

@@ -1,0 +1,30 @@
+using System;
+
+namespace Zelvo.Platform.Rendering;
+
+/// <summary>A line of text in the world, anchored at its object's position and turned with it.</summary>
+public sealed class TextMesh : Renderer
+{
+    private string text = "";
+
+    public string Text
+    {
+        get => text;
+        set => text = value ?? "";
+    }
+
+    /// <summary>The height of a line in world units, before the transform's scale.</summary>
+    public float CharacterSize { get; set; } = 1f;
+
+    public TextAlignment Alignment { get; set; } = TextAlignment.Center;
+
+    internal override void Emit(DrawList list)
+    {
+        if (text.Length == 0)
+        {
+            return;
+        }
+        Transform t = Transform;
+        list.AddWorldText(this, text, t.Position.XY(), CharacterSize * MathF.Abs(t.LossyScale.Y), t.EulerAngles.Z, Color, Alignment);
+    }
+}

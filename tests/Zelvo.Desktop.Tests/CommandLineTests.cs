@@ -1,0 +1,83 @@
+using System.IO;
+using Xunit;
+
+namespace Zelvo.Desktop.Tests;
+
+[Trait("Category", "NonVisual")]
+public sealed class CommandLineTests
+{
+    [Theory]
+    [InlineData("")]
+    [InlineData("--frames 10")]
+    [InlineData("screenshot --scene Sample --out never.png")]
+    public void Without_a_display_the_window_is_never_opened_and_the_exit_code_is_2(string line)
+    {
+        ZelvoProcess.Result result = ZelvoProcess.Run(line.Split(' ', System.StringSplitOptions.RemoveEmptyEntries), withDisplay: false, ZelvoProcess.TempFolder());
+
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains("no display", result.Errors);
+        Assert.Contains("DISPLAY", result.Errors);
+    }
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("screenshot --scene Sample")]
+    [InlineData("screenshot --scene Sample --out picture.jpg")]
+    [InlineData("screenshot --scene Nowhere --out picture.png")]
+    [InlineData("screenshot --scene Sample --out picture.png --size 1280by720")]
+    [InlineData("screenshot --scene Sample --out picture.png --frames 0")]
+    [InlineData("screenshot --scene Sample --out picture.png --level 0")]
+    [InlineData("run --scene Sample --frames 5")]
+    [InlineData("run --headless --scene Sample")]
+    [InlineData("run --headless --scene Sample --frames ten")]
+    [InlineData("run --headless --scene Sample --frames 5 --input 5:Jump")]
+    [InlineData("--filter purple")]
+    public void Wrong_arguments_print_the_usage_and_exit_with_2(string line)
+    {
+        ZelvoProcess.Result result = ZelvoProcess.Run(line.Split(' '), withDisplay: false, ZelvoProcess.TempFolder());
+
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains("zelvo: ", result.Errors);
+        Assert.Contains("Usage:", result.Errors);
+        Assert.DoesNotContain("no display", result.Errors);
+    }
+
+    [Fact]
+    public void Help_documents_every_command_and_its_options()
+    {
+        ZelvoProcess.Result root = ZelvoProcess.Run(new[] { "--help" }, withDisplay: false);
+        ZelvoProcess.Result screenshot = ZelvoProcess.Run(new[] { "screenshot", "--help" }, withDisplay: false);
+        ZelvoProcess.Result run = ZelvoProcess.Run(new[] { "run", "--help" }, withDisplay: false);
+
+        Assert.Equal(0, root.ExitCode);
+        foreach (string word in new[] { "screenshot", "run", "--data-dir", "--frames", "--filter" })
+        {
+            Assert.Contains(word, root.Output);
+        }
+        foreach (string word in new[] { "--scene", "--level", "--frames", "--input", "--out", "--size" })
+        {
+            Assert.Contains(word, screenshot.Output);
+        }
+        foreach (string word in new[] { "--headless", "--scene", "--level", "--frames", "--input" })
+        {
+            Assert.Contains(word, run.Output);
+        }
+    }
+
+    [Fact]
+    public void A_headless_run_plays_the_scripted_input_and_prints_the_log_which_also_goes_to_the_data_folder()
+    {
+        string data = ZelvoProcess.TempFolder();
+
+        ZelvoProcess.Result result = ZelvoProcess.Run(
+            new[] { "run", "--headless", "--scene", "Sample", "--frames", "40", "--input", "10:Left 30:Right", "--level", "3" },
+            withDisplay: false, data);
+
+        Assert.Equal(0, result.ExitCode);
+        Assert.Contains("[info] Turned left at frame 10", result.Output);
+        Assert.Contains("[info] Turned right at frame 30", result.Output);
+        Assert.Contains("ran 40 frames of 'Sample'", result.Output);
+        Assert.Contains("no levels yet", result.Errors);
+        Assert.Contains("Turned right at frame 30", File.ReadAllText(Path.Combine(data, "zelvo.log")));
+    }
+}

@@ -1,0 +1,94 @@
+using System;
+using System.Collections.Generic;
+using System.Diagnostics;
+using System.IO;
+using System.Threading.Tasks;
+
+namespace Zelvo.Desktop.Tests;
+
+/// <summary>Runs the built zelvo executable as a player would, optionally under a virtual screen.</summary>
+internal static class ZelvoProcess
+{
+    public sealed record Result(int ExitCode, string Output, string Errors);
+
+    private static string Assembly()
+    {
+        // The tests run from tests/Zelvo.Desktop.Tests/bin/CONFIG/TFM; the executable is built next to its own project.
+        var here = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
+        string tfm = here.Name;
+        string configuration = here.Parent!.Name;
+        DirectoryInfo? root = here;
+        while (root is not null && !File.Exists(Path.Combine(root.FullName, "Zelvo.slnx")))
+        {
+            root = root.Parent;
+        }
+        if (root is null)
+        {
+            throw new InvalidOperationException("The repository root (Zelvo.slnx) was not found above " + here.FullName);
+        }
+        string path = Path.Combine(root.FullName, "src", "Zelvo.Desktop", "bin", configuration, tfm, "zelvo.dll");
+        return File.Exists(path) ? path : throw new FileNotFoundException("Build src/Zelvo.Desktop first.", path);
+    }
+
+    /// <summary>Runs zelvo with the arguments; without a display the command runs with none at all.</summary>
+    public static Result Run(IEnumerable<string> args, bool withDisplay, string? dataDir = null)
+    {
+        var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        bool needXvfb = withDisplay && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+        if (needXvfb)
+        {
+            start.FileName = "xvfb-run";
+            foreach (string a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet" })
+            {
+                start.ArgumentList.Add(a);
+            }
+        }
+        else
+        {
+            start.FileName = "dotnet";
+        }
+        start.ArgumentList.Add("exec");
+        start.ArgumentList.Add(Assembly());
+        foreach (string a in args)
+        {
+            start.ArgumentList.Add(a);
+        }
+        if (dataDir is not null)
+        {
+            start.ArgumentList.Add("--data-dir");
+            start.ArgumentList.Add(dataDir);
+        }
+        if (!withDisplay)
+        {
+            start.Environment.Remove("DISPLAY");
+            start.Environment.Remove("WAYLAND_DISPLAY");
+        }
+        Process process;
+        try
+        {
+            process = Process.Start(start)!;
+        }
+        catch (System.ComponentModel.Win32Exception e) when (needXvfb)
+        {
+            throw new InvalidOperationException("xvfb-run is missing: apt-get install -y xvfb xauth (or run .ci/run).", e);
+        }
+        using (process)
+        {
+            Task<string> output = process.StandardOutput.ReadToEndAsync();
+            Task<string> errors = process.StandardError.ReadToEndAsync();
+            if (!process.WaitForExit(120_000))
+            {
+                process.Kill(entireProcessTree: true);
+                throw new TimeoutException("zelvo " + string.Join(' ', args) + " did not finish in two minutes.");
+            }
+            return new Result(process.ExitCode, output.Result, errors.Result);
+        }
+    }
+
+    public static string TempFolder()
+    {
+        string path = Path.Combine(Path.GetTempPath(), "zelvo-tests-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(path);
+        return path;
+    }
+}
