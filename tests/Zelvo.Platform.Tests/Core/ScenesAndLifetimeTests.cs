@@ -43,16 +43,16 @@ public class ScenesAndLifetimeTests
         f.Host.Step();
         Keeper original = Keeper.instance!;
 
-        Scenes.LoadScene("Other");
-        Assert.Equal("Menus", Scenes.ActiveSceneName);
+        SceneLoader.LoadScene("Other");
+        Assert.Equal("Menus", SceneLoader.ActiveSceneName);
         f.Host.Step();
-        Assert.Equal("Other", Scenes.ActiveSceneName);
+        Assert.Equal("Other", SceneLoader.ActiveSceneName);
         Assert.Contains("thing.OnDestroy@2", lines);
         Assert.Null(GameObject.Find("scene thing"));
         Assert.Same(original, Keeper.instance);
         Assert.True(original.IsAlive());
 
-        Scenes.LoadScene("Menus");
+        SceneLoader.LoadScene("Menus");
         f.Host.Run(2);
         Keeper[] keepers = GameObject.FindObjectsOfType<Keeper>();
         Assert.Single(keepers);

@@ -1,7 +1,7 @@
 namespace Zelvo.Platform;
 
 /// <summary>Scene loading of the running engine.</summary>
-public static class Scenes
+public static class SceneLoader
 {
     /// <summary>The name of the scene loaded last ("" before the first load).</summary>
     public static string ActiveSceneName => Engine.Require().ActiveSceneName;
