@@ -39,7 +39,8 @@ public sealed partial class Animator
                 continue;
             }
             double toExit = mayTransition ? TimeToNextExit() : double.PositiveInfinity;
-            if (toExit > remaining)
+            // An exit point a hair past the frame's end (0.3f is a little over three frames of 0.1f) is in this frame.
+            if (toExit > remaining + Tolerance)
             {
                 Advance(remaining);
                 return;
@@ -48,7 +49,7 @@ public sealed partial class Animator
             {
                 return;
             }
-            remaining -= toExit;
+            remaining = Math.Max(0, remaining - toExit);
         }
     }
 
