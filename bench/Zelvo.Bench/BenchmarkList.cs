@@ -9,6 +9,7 @@ internal static class BenchmarkList
     private static readonly Dictionary<string, Func<int>> All = new(StringComparer.OrdinalIgnoreCase)
     {
         ["frame"] = FrameBenchmark.Run,
+        ["animators"] = AnimatorBenchmark.Run,
     };
 
     public static IEnumerable<string> Names => All.Keys;
