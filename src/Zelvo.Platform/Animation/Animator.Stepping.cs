@@ -164,13 +164,19 @@ public sealed partial class Animator
     private bool FireUpTo(AnimationClip clip, double localTime, int startEpoch)
     {
         IReadOnlyList<AnimationEvent> events = clip.Events;
+        double reached = stateTime;
+        double passStart = clip.Loops ? pass * (double)clip.Length : 0;
         while (nextEvent < events.Count && events[nextEvent].Time <= localTime + Tolerance)
         {
-            events[nextEvent++].Fire(GameObject);
+            AnimationEvent e = events[nextEvent++];
+            // The handler sees the animator at the event's own time, not at the end of the frame.
+            stateTime = passStart + e.Time;
+            e.Fire(GameObject);
             if (epoch != startEpoch || !IsActiveAndEnabled)
             {
                 return false;
             }
+            stateTime = reached;
         }
         return true;
     }

@@ -7,7 +7,7 @@ namespace Zelvo.Platform.Animation;
 /// Runs an <see cref="AnimatorController"/> on its object: one current state whose clip plays with
 /// frame time, triggers and booleans that move it between states, and clip events that call into
 /// the game. It steps after the game's own per-frame calls, so a trigger set in an update acts in
-/// the same frame.
+/// the same frame. Switched off and on again, it goes on where it was, parameters included.
 /// </summary>
 [ExecutionOrder(UpdateOrder)]
 public sealed partial class Animator : Component
@@ -43,6 +43,8 @@ public sealed partial class Animator : Component
         {
             controller = value;
             state = null;
+            // An event that swaps the controller ends the step it was fired from.
+            epoch++;
             targets.Clear();
             if (Awoken)
             {

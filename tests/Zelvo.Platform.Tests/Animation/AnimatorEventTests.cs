@@ -56,13 +56,13 @@ public sealed class AnimatorEventTests
     }
 
     [Fact]
-    public void The_end_event_fires_in_its_state_before_the_exit_time_transition_leaves_and_the_rest_of_the_frame_plays_on()
+    public void The_end_event_fires_in_its_state_at_its_time_before_the_exit_time_transition_leaves_and_the_rest_of_the_frame_plays_on()
     {
         var scene = new TestScene(0.2f);
         var controller = new AnimatorController();
-        var states = new List<string>();
+        var states = new List<(string, float)>();
         var grow = controller.AddState("Grow", new AnimationClip("Grow", 0.5f)
-            .Add(AnimationEvent.Call<Animator>(0.5f, a => states.Add(a.CurrentStateName))));
+            .Add(AnimationEvent.Call<Animator>(0.5f, a => states.Add((a.CurrentStateName, a.StateTime)))));
         var covered = controller.AddState("Covered", new AnimationClip("Covered", 1f, loop: true));
         grow.AddTransition(covered).AfterExitTime();
         var animator = new GameObject("Circle").AddComponent<Animator>();
@@ -70,7 +70,7 @@ public sealed class AnimatorEventTests
 
         scene.Run(3);
 
-        Assert.Equal(["Grow"], states);
+        Assert.Equal([("Grow", 0.5f)], states);
         Assert.Equal("Covered", animator.CurrentStateName);
         Assert.Equal(0.1f, animator.StateTime, 4);
         scene.Run(10);
