@@ -12,6 +12,7 @@ internal static class BenchmarkList
         ["records"] = RecordsFileBenchmark.Run,
         ["kill"] = AtomicKillBenchmark.Run,
         ["draw"] = DrawListBenchmark.Run,
+        ["animators"] = AnimatorBenchmark.Run,
     };
 
     public static IEnumerable<string> Names => All.Keys;

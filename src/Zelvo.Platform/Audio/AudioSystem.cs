@@ -6,10 +6,37 @@ namespace Zelvo.Platform.Audio;
 internal sealed class AudioSystem : IEngineSystem
 {
     private readonly List<AudioSource> playing = new();
+    private IAudioOutput? output;
+    private float listenerVolume = 1f;
 
-    public float ListenerVolume { get; set; } = 1f;
+    /// <summary>The global volume, 0..1; a value that is not a number counts as silence.</summary>
+    public float ListenerVolume
+    {
+        get => listenerVolume;
+        set => listenerVolume = float.IsNaN(value) ? 0f : Mathf.Clamp01(value);
+    }
 
-    public IAudioOutput? Output { get; set; }
+    /// <summary>Where sound goes. A new output takes over the sources already playing, at their positions.</summary>
+    public IAudioOutput? Output
+    {
+        get => output;
+        set
+        {
+            if (value == output)
+            {
+                return;
+            }
+            for (int i = 0; i < playing.Count; i++)
+            {
+                output?.Stop(playing[i]);
+            }
+            output = value;
+            for (int i = 0; i < playing.Count; i++)
+            {
+                Announce(playing[i]);
+            }
+        }
+    }
 
     public IReadOnlyList<AudioSource> Playing => playing;
 
@@ -19,13 +46,13 @@ internal sealed class AudioSystem : IEngineSystem
         {
             playing.Add(source);
         }
-        Output?.Play(source, source.Clip!);
+        Announce(source);
     }
 
     public void Stopped(AudioSource source)
     {
         playing.Remove(source);
-        Output?.Stop(source);
+        output?.Stop(source);
     }
 
     public void AfterLateUpdate(float deltaTime)
@@ -36,12 +63,22 @@ internal sealed class AudioSystem : IEngineSystem
             if (!s.Advance(deltaTime))
             {
                 playing.RemoveAt(i);
-                Output?.Stop(s);
+                output?.Stop(s);
             }
             else
             {
-                Output?.Update(s, ListenerVolume);
+                output?.Update(s, listenerVolume);
             }
+        }
+    }
+
+    // The output hears the volumes with the start, not a frame later.
+    private void Announce(AudioSource source)
+    {
+        if (output is not null)
+        {
+            output.Play(source, source.Clip!);
+            output.Update(source, listenerVolume);
         }
     }
 }

@@ -1,0 +1,5 @@
+namespace Zelvo.Platform.Animation;
+
+/// <summary>A value a track passes through at a time, in seconds from the start of its clip.</summary>
+public readonly record struct Keyframe<T>(float Time, T Value)
+    where T : struct;
