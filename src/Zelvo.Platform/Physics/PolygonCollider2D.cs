@@ -104,5 +104,15 @@ public sealed class PolygonCollider2D : Collider2D
         {
             throw new ArgumentException("A polygon collider's points enclose no area.", nameof(outline));
         }
+        // A star turns one way at every point and still is no convex outline.
+        var vertices = new Vertices(outline.Length);
+        for (int i = 0; i < outline.Length; i++)
+        {
+            vertices.Add(outline[i].ToAether());
+        }
+        if (!vertices.IsSimple())
+        {
+            throw new ArgumentException("A polygon collider's outline crosses itself; give the points of a convex outline in order.", nameof(outline));
+        }
     }
 }

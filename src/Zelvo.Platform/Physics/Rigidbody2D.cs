@@ -142,10 +142,10 @@ public sealed class Rigidbody2D : Component
     /// <summary>Speed limit in units per second applied after every step; 0 is no limit.</summary>
     public float MaxSpeed { get; set; }
 
-    /// <summary>The world position of the body.</summary>
+    /// <summary>The world position of the body; where game code put the object, when it did so since the last step.</summary>
     public Vector2 Position
     {
-        get => Body is null ? Transform.Position.XY() : Body.Position.ToNumerics();
+        get => Body is null || Transform.Version != SyncedVersion ? Transform.Position.XY() : Body.Position.ToNumerics();
         set
         {
             Vector3 p = Transform.Position;
