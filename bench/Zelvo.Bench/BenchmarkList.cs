@@ -9,6 +9,9 @@ internal static class BenchmarkList
     private static readonly Dictionary<string, Func<int>> All = new(StringComparer.OrdinalIgnoreCase)
     {
         ["frame"] = FrameBenchmark.Run,
+        ["physics"] = PhysicsBenchmark.Run,
+        // Not a benchmark: prints the fingerprint of a physics run, which the tests compare across processes.
+        ["physics-trace"] = PhysicsTrace.Print,
     };
 
     public static IEnumerable<string> Names => All.Keys;

@@ -1,7 +1,7 @@
 using System;
 using System.Collections.Generic;
 using nkast.Aether.Physics2D.Collision.Shapes;
-using nkast.Aether.Physics2D.Common;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 using Vector2 = System.Numerics.Vector2;
 
 namespace Zelvo.Platform.Physics;
@@ -27,13 +27,25 @@ public sealed class EdgeCollider2D : Collider2D
         }
     }
 
+    /// <summary>One edge per segment, each knowing its neighbours so a ball rolls over the joints without catching.</summary>
     internal override void AddShapes(in ShapeFrame frame, List<Shape> shapes)
     {
-        var chain = new Vertices(points.Length);
-        for (int i = 0; i < points.Length; i++)
+        for (int i = 0; i + 1 < points.Length; i++)
         {
-            chain.Add(frame.Map(points[i] + Offset).ToAether());
+            var edge = new EdgeShape(Point(frame, i), Point(frame, i + 1));
+            if (i > 0)
+            {
+                edge.HasVertex0 = true;
+                edge.Vertex0 = Point(frame, i - 1);
+            }
+            if (i + 2 < points.Length)
+            {
+                edge.HasVertex3 = true;
+                edge.Vertex3 = Point(frame, i + 2);
+            }
+            shapes.Add(edge);
         }
-        shapes.Add(new ChainShape(chain, false));
     }
+
+    private AVector2 Point(in ShapeFrame frame, int i) => frame.Map(points[i] + Offset).ToAether();
 }

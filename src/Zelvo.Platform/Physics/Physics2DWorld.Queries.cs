@@ -15,14 +15,13 @@ internal sealed partial class Physics2DWorld
     private int queryStamp;
     private Collider2D? querySubject;
     private Fixture? queryFixture;
-    private int queryChild;
     private ATransform queryTransform;
     private List<Collider2D>? queryResults;
     private AVector2 queryPoint;
     private int queryMask;
 
     /// <summary>
-    /// Adds to results, once each, the colliders whose shapes overlap the subject now: never one of
+    /// Adds to results, once each, the colliders whose shapes touch the subject now: never one of
     /// its own body, never two without a moving body (static areas and walls do not meet), and only
     /// on layers that collide. Kinematic and static bodies count here, unlike in the library's contacts.
     /// </summary>
@@ -34,19 +33,29 @@ internal sealed partial class Physics2DWorld
             return;
         }
         queryStamp++;
+        body.GetTransform(out queryTransform);
+        if (subject.HasMovingBody)
+        {
+            OverlapsThroughTree(subject, results);
+        }
+        else
+        {
+            OverlapsOfMovingBodies(subject, results);
+        }
+    }
+
+    /// <summary>A moving subject can meet anything, so the library's tree of boxes finds the candidates.</summary>
+    private void OverlapsThroughTree(Collider2D subject, List<Collider2D> results)
+    {
         querySubject = subject;
         queryResults = results;
-        body.GetTransform(out queryTransform);
         for (int i = 0; i < subject.Fixtures.Count; i++)
         {
             Fixture f = subject.Fixtures[i];
             queryFixture = f;
-            for (int child = 0; child < f.ProxyCount; child++)
-            {
-                queryChild = f.Proxies[child].ChildIndex;
-                AABB box = f.Proxies[child].AABB;
-                World.QueryAABB(overlapQuery, ref box);
-            }
+            // The boxes kept on a fixture's proxies are not moved with the body: take the box of the pose now.
+            f.Shape.ComputeAABB(out AABB box, ref queryTransform, 0);
+            World.QueryAABB(overlapQuery, ref box);
         }
         querySubject = null;
         queryFixture = null;
@@ -55,32 +64,68 @@ internal sealed partial class Physics2DWorld
 
     private bool OverlapQuery(Fixture candidate)
     {
-        if (candidate.Tag is not Collider2D other || other.QueryStamp == queryStamp)
+        if (candidate.Tag is Collider2D other && other.QueryStamp != queryStamp && CanMeet(querySubject!, other))
         {
-            return true;
-        }
-        Collider2D subject = querySubject!;
-        if (other == subject || (other.Attached is not null && other.Attached == subject.Attached))
-        {
-            return true;
-        }
-        if ((!subject.HasMovingBody && !other.HasMovingBody) || !LayersCollide(subject, other))
-        {
-            return true;
-        }
-        candidate.Body.GetTransform(out ATransform otherTransform);
-        Fixture mine = queryFixture!;
-        for (int child = 0; child < candidate.Shape.ChildCount; child++)
-        {
-            if (Collision.TestOverlap(mine.Shape, queryChild, candidate.Shape, child, ref queryTransform, ref otherTransform))
+            candidate.Body.GetTransform(out ATransform otherTransform);
+            if (ShapeOverlap.Touching(queryFixture!.Shape, ref queryTransform, candidate.Shape, ref otherTransform))
             {
                 other.QueryStamp = queryStamp;
                 queryResults!.Add(other);
-                break;
             }
         }
         return true;
     }
+
+    /// <summary>
+    /// A static subject meets only moving bodies. A pack holds a handful of those against hundreds
+    /// of walls, so asking each is far cheaper than walking the tree under a field that covers all.
+    /// </summary>
+    private void OverlapsOfMovingBodies(Collider2D subject, List<Collider2D> results)
+    {
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            Rigidbody2D rb = bodies[i];
+            Body? body = rb.Body;
+            if (body is null || !body.Enabled || rb.BodyType == RigidbodyType2D.Static)
+            {
+                continue;
+            }
+            body.GetTransform(out ATransform otherTransform);
+            List<Collider2D> attached = rb.Colliders;
+            for (int j = 0; j < attached.Count; j++)
+            {
+                Collider2D other = attached[j];
+                if (other.QueryStamp != queryStamp && CanMeet(subject, other) && Touch(subject, other, ref otherTransform))
+                {
+                    other.QueryStamp = queryStamp;
+                    results.Add(other);
+                }
+            }
+        }
+    }
+
+    private bool Touch(Collider2D subject, Collider2D other, ref ATransform otherTransform)
+    {
+        for (int i = 0; i < subject.Fixtures.Count; i++)
+        {
+            Fixture mine = subject.Fixtures[i];
+            for (int j = 0; j < other.Fixtures.Count; j++)
+            {
+                Fixture theirs = other.Fixtures[j];
+                if (ShapeOverlap.Touching(mine.Shape, ref queryTransform, theirs.Shape, ref otherTransform))
+                {
+                    return true;
+                }
+            }
+        }
+        return false;
+    }
+
+    private bool CanMeet(Collider2D subject, Collider2D other) =>
+        other != subject
+        && (other.Attached is null || other.Attached != subject.Attached)
+        && (subject.HasMovingBody || other.HasMovingBody)
+        && LayersCollide(subject, other);
 
     /// <summary>Adds every simulated collider containing a world point on a layer in the mask, once each.</summary>
     internal void CollidersAt(Vector2 point, int layerMask, List<Collider2D> results)

@@ -13,7 +13,6 @@ namespace Zelvo.Platform.Physics;
 /// </summary>
 internal sealed class TriggerTracker
 {
-    private static readonly PairOrder Order = new();
     private readonly Physics2DWorld world;
     private readonly List<Collider2D> scratch = new();
     private readonly List<TriggerPair> exits = new();
@@ -52,8 +51,24 @@ internal sealed class TriggerTracker
             }
         }
         scratch.Clear();
-        current.Sort(Order);
+        SortPairs(current);
         Diff();
+    }
+
+    /// <summary>Insertion sort: the pairs come nearly in order, and a sort with a comparer object allocates a delegate.</summary>
+    private static void SortPairs(List<TriggerPair> pairs)
+    {
+        for (int i = 1; i < pairs.Count; i++)
+        {
+            TriggerPair item = pairs[i];
+            int at = i;
+            while (at > 0 && pairs[at - 1].CompareTo(item) > 0)
+            {
+                pairs[at] = pairs[at - 1];
+                at--;
+            }
+            pairs[at] = item;
+        }
     }
 
     private void Diff()
@@ -138,10 +153,5 @@ internal sealed class TriggerTracker
                 world.Engine.Logger.Error($"Exception in {c}.{(enter ? "OnTriggerEnter2D" : "OnTriggerExit2D")}: {e}");
             }
         }
-    }
-
-    private sealed class PairOrder : IComparer<TriggerPair>
-    {
-        public int Compare(TriggerPair x, TriggerPair y) => x.CompareTo(y);
     }
 }

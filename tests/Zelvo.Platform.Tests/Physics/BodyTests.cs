@@ -88,6 +88,27 @@ public class BodyTests
         Assert.Equal(0.5f * 3f * 4f, rb.Body.Inertia, 3);
     }
 
+    [Fact]
+    public void An_edge_chain_holds_a_rolling_ball_and_as_a_trigger_notices_it()
+    {
+        var f = new PhysicsFixture();
+        f.Gravity(270f);
+        var ground = new GameObject("Ground");
+        ground.AddComponent<EdgeCollider2D>().Points = [new(-10f, 0f), new(-3f, 0f), new(3f, 0f), new(10f, 0f)];
+        var line = new GameObject("Line");
+        line.Transform.Position = new Vector3(4f, 0f, 0f);
+        var trigger = line.AddComponent<EdgeCollider2D>();
+        trigger.Points = [new(0f, 0f), new(0f, 3f)];
+        trigger.IsTrigger = true;
+        f.Listen(line);
+        Rigidbody2D ball = f.Ball("Ball", new Vector2(-5f, 0.5f)).GetComponent<Rigidbody2D>()!;
+        ball.Velocity = new Vector2(8f, 0f);
+        f.Step(100);
+        Assert.InRange(ball.Position.Y, 0.49f, 0.52f);
+        Assert.True(ball.Position.X > 5f, $"the ball caught on a joint at {ball.Position.X}");
+        Assert.Equal(["Line enter Ball", "Line exit Ball"], f.HeardBy("Line"));
+    }
+
     [Theory]
     [InlineData("concave", "convex")]
     [InlineData("two points", "at least 3")]
