@@ -15,7 +15,8 @@ internal static class PhysicsTrace
 {
     public const int Frames = 900;
 
-    public static string Run(int frames = Frames)
+    /// <summary>The printed line, and what shows the run did something: entries into the sensors and the balls' end points.</summary>
+    public static (string Line, int Entries, Vector2[] Balls) Run(int frames = Frames)
     {
         var engine = new Engine(System.IO.Path.GetTempPath(), new HeadlessPlatformServices()) { RethrowComponentExceptions = true };
         engine.Scenes.Register("Maze", BenchMaze.Build);
@@ -42,13 +43,23 @@ internal static class PhysicsTrace
                 hash = Mix(hash, sensors[s].Entries);
             }
         }
-        Vector2 last = balls[^1].Position;
-        return string.Create(CultureInfo.InvariantCulture, $"trace {hash:x16} last ball at {last.X:R},{last.Y:R}");
+        int entries = 0;
+        for (int s = 0; s < sensors.Length; s++)
+        {
+            entries += sensors[s].Entries;
+        }
+        var ends = new Vector2[balls.Length];
+        for (int r = 0; r < balls.Length; r++)
+        {
+            ends[r] = balls[r].Position;
+        }
+        Vector2 last = ends[^1];
+        return (string.Create(CultureInfo.InvariantCulture, $"trace {hash:x16} last ball at {last.X:R},{last.Y:R}"), entries, ends);
     }
 
     public static int Print()
     {
-        Console.WriteLine(Run());
+        Console.WriteLine(Run().Line);
         return 0;
     }
 
