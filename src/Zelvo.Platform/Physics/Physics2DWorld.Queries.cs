@@ -10,6 +10,9 @@ namespace Zelvo.Platform.Physics;
 /// <summary>Overlap tests of our own, outside the library's contacts, for triggers, effectors and clicks.</summary>
 internal sealed partial class Physics2DWorld
 {
+    // Enough to catch a ball at the library's largest move per step against a sensor a tenth its size.
+    private const int MaxPathSamples = 40;
+
     private readonly QueryReportFixtureDelegate overlapQuery;
     private readonly QueryReportFixtureDelegate pointQuery;
     private int queryStamp;
@@ -25,7 +28,10 @@ internal sealed partial class Physics2DWorld
     /// its own body, never two without a moving body (static areas and walls do not meet), and only
     /// on layers that collide. Kinematic and static bodies count here, unlike in the library's contacts.
     /// </summary>
-    internal void Overlaps(Collider2D subject, List<Collider2D> results)
+    /// <param name="subject">The trigger or area.</param>
+    /// <param name="results">Colliders touching it after the step.</param>
+    /// <param name="passed">When given, colliders of moving bodies that crossed a static subject within the step without being in it after.</param>
+    internal void Overlaps(Collider2D subject, List<Collider2D> results, List<Collider2D>? passed = null)
     {
         Body? body = subject.SimulatedBody;
         if (body is null)
@@ -40,7 +46,7 @@ internal sealed partial class Physics2DWorld
         }
         else
         {
-            OverlapsOfMovingBodies(subject, results);
+            OverlapsOfMovingBodies(subject, results, passed);
         }
     }
 
@@ -80,7 +86,7 @@ internal sealed partial class Physics2DWorld
     /// A static subject meets only moving bodies. A pack holds a handful of those against hundreds
     /// of walls, so asking each is far cheaper than walking the tree under a field that covers all.
     /// </summary>
-    private void OverlapsOfMovingBodies(Collider2D subject, List<Collider2D> results)
+    private void OverlapsOfMovingBodies(Collider2D subject, List<Collider2D> results, List<Collider2D>? passed)
     {
         for (int i = 0; i < bodies.Count; i++)
         {
@@ -95,10 +101,19 @@ internal sealed partial class Physics2DWorld
             for (int j = 0; j < attached.Count; j++)
             {
                 Collider2D other = attached[j];
-                if (other.QueryStamp != queryStamp && CanMeet(subject, other) && Touch(subject, other, ref otherTransform))
+                if (other.QueryStamp == queryStamp || !CanMeet(subject, other))
+                {
+                    continue;
+                }
+                if (Touch(subject, other, ref otherTransform))
                 {
                     other.QueryStamp = queryStamp;
                     results.Add(other);
+                }
+                else if (passed is not null && CrossedInStep(subject, other, rb, ref otherTransform))
+                {
+                    other.QueryStamp = queryStamp;
+                    passed.Add(other);
                 }
             }
         }
@@ -116,6 +131,38 @@ internal sealed partial class Physics2DWorld
                 {
                     return true;
                 }
+            }
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// A fast body can cross a thin area within one step and be past it after. Poses along the
+    /// straight path from where it stood, no further apart than half the collider's smaller side,
+    /// catch that.
+    /// </summary>
+    private bool CrossedInStep(Collider2D subject, Collider2D other, Rigidbody2D rb, ref ATransform end)
+    {
+        AVector2 travel = end.p - rb.StepStart;
+        float distance = travel.Length();
+        if (distance == 0f || other.Fixtures.Count == 0)
+        {
+            return false;
+        }
+        other.Fixtures[0].Shape.ComputeAABB(out AABB box, ref end, 0);
+        float spacing = 0.5f * System.MathF.Min(box.Width, box.Height);
+        if (spacing <= 0f || distance <= spacing)
+        {
+            return false;
+        }
+        int samples = System.Math.Min((int)System.MathF.Ceiling(distance / spacing), MaxPathSamples);
+        ATransform pose = end;
+        for (int k = 1; k < samples; k++)
+        {
+            pose.p = rb.StepStart + travel * (k / (float)samples);
+            if (Touch(subject, other, ref pose))
+            {
+                return true;
             }
         }
         return false;

@@ -148,7 +148,12 @@ internal sealed partial class Physics2DWorld : IEngineSystem
         {
             Rigidbody2D rb = bodies[i];
             Body? body = rb.Body;
-            if (!rb.MovePending || body is null)
+            if (body is null)
+            {
+                continue;
+            }
+            rb.StepStart = body.Position;
+            if (!rb.MovePending)
             {
                 continue;
             }

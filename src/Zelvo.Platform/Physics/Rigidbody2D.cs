@@ -44,6 +44,9 @@ public sealed class Rigidbody2D : Component
 
     internal int PushStamp { get; set; }
 
+    /// <summary>Where the body stood before the current step, for trigger tests along its path.</summary>
+    internal nkast.Aether.Physics2D.Common.Vector2 StepStart { get; set; }
+
     public RigidbodyType2D BodyType
     {
         get => bodyType;

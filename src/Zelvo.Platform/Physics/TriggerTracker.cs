@@ -8,6 +8,8 @@ namespace Zelvo.Platform.Physics;
 /// each step, so every enter gets exactly one exit whatever ended the overlap: the bodies parting,
 /// a body switched off or moved by code, an object deactivated or destroyed. A pair that ends
 /// because one side left the simulation between two steps is reported at the next step's reports.
+/// A moving body that crosses a static area within one step, too fast to be inside it before or
+/// after, is reported as an enter and its exit together.
 /// Reports run after the step, outside the library's locked world, so a receiver may switch
 /// bodies off, move them or destroy objects; those changes show in the next step's reports.
 /// </summary>
@@ -17,6 +19,8 @@ internal sealed class TriggerTracker
     private readonly List<Collider2D> scratch = new();
     private readonly List<TriggerPair> exits = new();
     private readonly List<TriggerPair> enters = new();
+    private readonly List<Collider2D> crossed = new();
+    private readonly List<TriggerPair> crossings = new();
     private List<TriggerPair> previous = new();
     private List<TriggerPair> current = new();
 
@@ -39,7 +43,12 @@ internal sealed class TriggerTracker
                 continue;
             }
             scratch.Clear();
-            world.Overlaps(c, scratch);
+            crossed.Clear();
+            world.Overlaps(c, scratch, crossed);
+            for (int j = 0; j < crossed.Count; j++)
+            {
+                crossings.Add(new TriggerPair(c, crossed[j]));
+            }
             for (int j = 0; j < scratch.Count; j++)
             {
                 Collider2D other = scratch[j];
@@ -51,8 +60,41 @@ internal sealed class TriggerTracker
             }
         }
         scratch.Clear();
+        crossed.Clear();
         SortPairs(current);
         Diff();
+        // A crossing of a body that was inside before the step is a plain exit, which the diff has.
+        for (int i = crossings.Count - 1; i >= 0; i--)
+        {
+            if (Contains(previous, crossings[i]))
+            {
+                crossings.RemoveAt(i);
+            }
+        }
+    }
+
+    private static bool Contains(List<TriggerPair> sorted, in TriggerPair pair)
+    {
+        int lo = 0;
+        int hi = sorted.Count - 1;
+        while (lo <= hi)
+        {
+            int mid = (lo + hi) >> 1;
+            int cmp = sorted[mid].CompareTo(pair);
+            if (cmp == 0)
+            {
+                return true;
+            }
+            if (cmp < 0)
+            {
+                lo = mid + 1;
+            }
+            else
+            {
+                hi = mid - 1;
+            }
+        }
+        return false;
     }
 
     /// <summary>Insertion sort: the pairs come nearly in order, and a sort with a comparer object allocates a delegate.</summary>
@@ -94,7 +136,7 @@ internal sealed class TriggerTracker
         }
     }
 
-    /// <summary>Exits first, then enters, each in creation order of the pairs; both sides hear each.</summary>
+    /// <summary>Exits first, then enters, each in creation order of the pairs, then crossings within the step as an enter and its exit; both sides hear each.</summary>
     public void Deliver()
     {
         for (int i = 0; i < exits.Count; i++)
@@ -107,8 +149,16 @@ internal sealed class TriggerTracker
             Tell(enters[i].First, enters[i].Second, true);
             Tell(enters[i].Second, enters[i].First, true);
         }
+        for (int i = 0; i < crossings.Count; i++)
+        {
+            Tell(crossings[i].First, crossings[i].Second, true);
+            Tell(crossings[i].Second, crossings[i].First, true);
+            Tell(crossings[i].First, crossings[i].Second, false);
+            Tell(crossings[i].Second, crossings[i].First, false);
+        }
         exits.Clear();
         enters.Clear();
+        crossings.Clear();
     }
 
     /// <summary>The collider's object hears it, and its body's object when that is another one.</summary>

@@ -84,6 +84,20 @@ public class TriggerReportTests
     }
 
     [Fact]
+    public void A_fast_ball_crossing_a_thin_area_within_one_step_is_reported_in_and_out()
+    {
+        var f = new PhysicsFixture();
+        GameObject sensor = f.Box("Gate", Vector2.Zero, new Vector2(0.1f, 2f), trigger: true);
+        var counter = sensor.AddComponent<Counter>();
+        Rigidbody2D ball = f.Ball("Ball", new Vector2(-3f, 0f), radius: 0.25f).GetComponent<Rigidbody2D>()!;
+        ball.Velocity = new Vector2(60f, 0f);
+        f.Step(6);
+        Assert.True(ball.Position.X > 2f);
+        Assert.Equal(["Gate enter Ball", "Ball enter Gate", "Gate exit Ball", "Ball exit Gate"], f.Reports);
+        Assert.Equal(0, counter.Count);
+    }
+
+    [Fact]
     public void Pairs_count_per_collider_not_per_body_or_fixture()
     {
         var f = new PhysicsFixture();
