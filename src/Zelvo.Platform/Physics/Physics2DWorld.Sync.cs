@@ -23,6 +23,11 @@ internal sealed partial class Physics2DWorld
                 if (rb != c.Attached)
                 {
                     RemoveFixtures(c);
+                    if (rb is not null && c.OwnBody is not null)
+                    {
+                        World.Remove(c.OwnBody);
+                        c.OwnBody = null;
+                    }
                     c.Attached?.Colliders.Remove(c);
                     c.Attached = rb;
                     rb?.Colliders.Add(c);

@@ -77,6 +77,38 @@ public class BodyTests
     }
 
     [Fact]
+    public void A_ball_asleep_on_a_door_falls_when_the_door_slides_away()
+    {
+        var f = new PhysicsFixture();
+        f.Gravity(270f);
+        GameObject door = f.Box("Door", new Vector2(0f, -1f), new Vector2(2f, 1f));
+        Rigidbody2D ball = f.Ball("Ball", Vector2.Zero).GetComponent<Rigidbody2D>()!;
+        f.Step(100);
+        Assert.False(ball.Body!.Awake);
+        for (int i = 0; i < 30; i++)
+        {
+            door.Transform.Position += new Vector3(0.2f, 0f, 0f);
+            f.Step();
+        }
+        Assert.True(ball.Position.Y < -3f, $"the ball hangs in the air at {ball.Position.Y}");
+    }
+
+    [Fact]
+    public void A_body_added_later_takes_over_the_static_colliders_of_its_object()
+    {
+        var f = new PhysicsFixture();
+        f.Gravity(270f);
+        GameObject crate = f.Box("Crate", Vector2.Zero, Vector2.One);
+        f.Step();
+        crate.AddComponent<Rigidbody2D>();
+        f.Step(25);
+        Assert.True(crate.Transform.Position.Y < -1f, "the crate did not fall");
+        Assert.NotSame(crate.GetComponent<Collider2D>(), Physics2D.OverlapPoint(Vector2.Zero));
+        // The field's body and the crate's: the crate's static stand-in is gone.
+        Assert.Equal(2, f.Engine.PhysicsWorld.World.BodyList.Count);
+    }
+
+    [Fact]
     public void Mass_is_spread_over_the_shapes()
     {
         var f = new PhysicsFixture();

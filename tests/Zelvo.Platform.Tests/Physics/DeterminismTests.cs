@@ -36,4 +36,14 @@ public class DeterminismTests
         Assert.True(process.ExitCode == 0, errors);
         Assert.Contains(first, output, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void Engines_on_several_threads_at_once_do_not_disturb_each_other()
+    {
+        string alone = PhysicsTrace.Run(300).Line;
+        var lines = new string[4];
+        System.Threading.Tasks.Parallel.For(0, lines.Length, new System.Threading.Tasks.ParallelOptions { MaxDegreeOfParallelism = lines.Length },
+            i => lines[i] = PhysicsTrace.Run(300).Line);
+        Assert.All(lines, line => Assert.Equal(alone, line));
+    }
 }
