@@ -17,7 +17,13 @@ public abstract class Collider2D : Component
     private float friction = 0.4f;
     private float bounciness;
 
-    /// <summary>A trigger area reports contacts and pushes nothing.</summary>
+    /// <summary>
+    /// A trigger area pushes nothing and reports contacts: enter and exit run on the enabled
+    /// components of both objects (and of a body's object when the collider sits on a child),
+    /// after the physics step in which the overlap began or ended. An overlap ended by switching
+    /// a body off, moving it by code, deactivating or destroying an object is reported at the next
+    /// step; a destroyed or inactive receiver hears nothing.
+    /// </summary>
     public bool IsTrigger
     {
         get => isTrigger;
