@@ -13,6 +13,9 @@ internal static class BenchmarkList
         ["kill"] = AtomicKillBenchmark.Run,
         ["draw"] = DrawListBenchmark.Run,
         ["animators"] = AnimatorBenchmark.Run,
+        ["physics"] = PhysicsBenchmark.Run,
+        // Not a benchmark: prints the fingerprint of a physics run, which the tests compare across processes.
+        ["physics-trace"] = PhysicsTrace.Print,
     };
 
     public static IEnumerable<string> Names => All.Keys;

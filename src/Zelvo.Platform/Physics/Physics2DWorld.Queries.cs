@@ -1,0 +1,199 @@
+using System.Collections.Generic;
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Dynamics;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using ATransform = nkast.Aether.Physics2D.Common.Transform;
+using Vector2 = System.Numerics.Vector2;
+
+namespace Zelvo.Platform.Physics;
+
+/// <summary>Overlap tests of our own, outside the library's contacts, for triggers, effectors and clicks.</summary>
+internal sealed partial class Physics2DWorld
+{
+    // Enough to catch a ball at the library's largest move per step against a sensor a tenth its size.
+    private const int MaxPathSamples = 40;
+
+    private readonly QueryReportFixtureDelegate overlapQuery;
+    private readonly QueryReportFixtureDelegate pointQuery;
+    private int queryStamp;
+    private Collider2D? querySubject;
+    private Fixture? queryFixture;
+    private ATransform queryTransform;
+    private List<Collider2D>? queryResults;
+    private AVector2 queryPoint;
+    private int queryMask;
+
+    /// <summary>
+    /// Adds to results, once each, the colliders whose shapes touch the subject now: never one of
+    /// its own body, never two without a moving body (static areas and walls do not meet), and only
+    /// on layers that collide. Kinematic and static bodies count here, unlike in the library's contacts.
+    /// </summary>
+    /// <param name="subject">The trigger or area.</param>
+    /// <param name="results">Colliders touching it after the step.</param>
+    /// <param name="passed">When given, colliders of moving bodies that crossed a static subject within the step without being in it after.</param>
+    internal void Overlaps(Collider2D subject, List<Collider2D> results, List<Collider2D>? passed = null)
+    {
+        Body? body = subject.SimulatedBody;
+        if (body is null)
+        {
+            return;
+        }
+        queryStamp++;
+        body.GetTransform(out queryTransform);
+        if (subject.HasMovingBody)
+        {
+            OverlapsThroughTree(subject, results);
+        }
+        else
+        {
+            OverlapsOfMovingBodies(subject, results, passed);
+        }
+    }
+
+    /// <summary>A moving subject can meet anything, so the library's tree of boxes finds the candidates.</summary>
+    private void OverlapsThroughTree(Collider2D subject, List<Collider2D> results)
+    {
+        querySubject = subject;
+        queryResults = results;
+        for (int i = 0; i < subject.Fixtures.Count; i++)
+        {
+            Fixture f = subject.Fixtures[i];
+            queryFixture = f;
+            // The boxes kept on a fixture's proxies are not moved with the body: take the box of the pose now.
+            f.Shape.ComputeAABB(out AABB box, ref queryTransform, 0);
+            World.QueryAABB(overlapQuery, ref box);
+        }
+        querySubject = null;
+        queryFixture = null;
+        queryResults = null;
+    }
+
+    private bool OverlapQuery(Fixture candidate)
+    {
+        if (candidate.Tag is Collider2D other && other.QueryStamp != queryStamp && CanMeet(querySubject!, other))
+        {
+            candidate.Body.GetTransform(out ATransform otherTransform);
+            if (ShapeOverlap.Touching(queryFixture!.Shape, ref queryTransform, candidate.Shape, ref otherTransform))
+            {
+                other.QueryStamp = queryStamp;
+                queryResults!.Add(other);
+            }
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// A static subject meets only moving bodies. A pack holds a handful of those against hundreds
+    /// of walls, so asking each is far cheaper than walking the tree under a field that covers all.
+    /// </summary>
+    private void OverlapsOfMovingBodies(Collider2D subject, List<Collider2D> results, List<Collider2D>? passed)
+    {
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            Rigidbody2D rb = bodies[i];
+            Body? body = rb.Body;
+            if (body is null || !body.Enabled || rb.BodyType == RigidbodyType2D.Static)
+            {
+                continue;
+            }
+            body.GetTransform(out ATransform otherTransform);
+            List<Collider2D> attached = rb.Colliders;
+            for (int j = 0; j < attached.Count; j++)
+            {
+                Collider2D other = attached[j];
+                if (other.QueryStamp == queryStamp || !CanMeet(subject, other))
+                {
+                    continue;
+                }
+                if (Touch(subject, other, ref otherTransform))
+                {
+                    other.QueryStamp = queryStamp;
+                    results.Add(other);
+                }
+                else if (passed is not null && CrossedInStep(subject, other, rb, ref otherTransform))
+                {
+                    other.QueryStamp = queryStamp;
+                    passed.Add(other);
+                }
+            }
+        }
+    }
+
+    private bool Touch(Collider2D subject, Collider2D other, ref ATransform otherTransform)
+    {
+        for (int i = 0; i < subject.Fixtures.Count; i++)
+        {
+            Fixture mine = subject.Fixtures[i];
+            for (int j = 0; j < other.Fixtures.Count; j++)
+            {
+                Fixture theirs = other.Fixtures[j];
+                if (ShapeOverlap.Touching(mine.Shape, ref queryTransform, theirs.Shape, ref otherTransform))
+                {
+                    return true;
+                }
+            }
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// A fast body can cross a thin area within one step and be past it after. Poses along the
+    /// straight path from where it stood, no further apart than half the collider's smaller side,
+    /// catch that.
+    /// </summary>
+    private bool CrossedInStep(Collider2D subject, Collider2D other, Rigidbody2D rb, ref ATransform end)
+    {
+        AVector2 travel = end.p - rb.StepStart;
+        float distance = travel.Length();
+        if (distance == 0f || other.Fixtures.Count == 0)
+        {
+            return false;
+        }
+        other.Fixtures[0].Shape.ComputeAABB(out AABB box, ref end, 0);
+        float spacing = 0.5f * System.MathF.Min(box.Width, box.Height);
+        if (spacing <= 0f || distance <= spacing)
+        {
+            return false;
+        }
+        int samples = System.Math.Min((int)System.MathF.Ceiling(distance / spacing), MaxPathSamples);
+        ATransform pose = end;
+        for (int k = 1; k < samples; k++)
+        {
+            pose.p = rb.StepStart + travel * (k / (float)samples);
+            if (Touch(subject, other, ref pose))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private bool CanMeet(Collider2D subject, Collider2D other) =>
+        other != subject
+        && (other.Attached is null || other.Attached != subject.Attached)
+        && (subject.HasMovingBody || other.HasMovingBody)
+        && LayersCollide(subject, other);
+
+    /// <summary>Adds every simulated collider containing a world point on a layer in the mask, once each.</summary>
+    internal void CollidersAt(Vector2 point, int layerMask, List<Collider2D> results)
+    {
+        queryStamp++;
+        queryPoint = point.ToAether();
+        queryMask = layerMask;
+        queryResults = results;
+        var box = new AABB(queryPoint - new AVector2(1e-3f, 1e-3f), queryPoint + new AVector2(1e-3f, 1e-3f));
+        World.QueryAABB(pointQuery, ref box);
+        queryResults = null;
+    }
+
+    private bool PointQuery(Fixture candidate)
+    {
+        if (candidate.Tag is Collider2D c && c.QueryStamp != queryStamp && (queryMask & (1 << c.GameObject.Layer)) != 0
+            && candidate.TestPoint(ref queryPoint))
+        {
+            c.QueryStamp = queryStamp;
+            queryResults!.Add(c);
+        }
+        return true;
+    }
+}
