@@ -82,6 +82,8 @@ internal static class ZelvoCommandLine
         }));
         root.Subcommands.Add(ScreenshotCommand(filter));
         root.Subcommands.Add(RunCommand());
+        root.Subcommands.Add(FileCommand("records", "Print the records file of the data folder: the best time and fewest moves of every level.", Files.SavedFilesReport.Records));
+        root.Subcommands.Add(FileCommand("options", "Print the options file of the data folder by its field names.", Files.SavedFilesReport.Options));
         return root;
     }
 
@@ -108,7 +110,7 @@ internal static class ZelvoCommandLine
             return WindowHost.Run(new WindowSettings
             {
                 DataFolder = ResolveData(r),
-                Scene = Scene(r.GetValue(scene)!, r.GetValue(level)),
+                Start = Scene(r.GetValue(scene)!, r.GetValue(level)),
                 Frames = Positive(r.GetValue(frames), "--frames"),
                 Input = Script(r.GetValue(input)),
                 ScreenshotPath = path,
@@ -117,6 +119,14 @@ internal static class ZelvoCommandLine
                 Filter = Filter(r.GetValue(filter)),
             });
         });
+        return command;
+    }
+
+    private static Command FileCommand(string name, string description, Func<string, bool, System.IO.TextWriter, System.IO.TextWriter, int> print)
+    {
+        var json = new Option<bool>("--json") { Description = "Print JSON instead of a table." };
+        var command = new Command(name, description + " Exits with 1 when the file is missing or cannot be read.") { json };
+        command.SetAction(r => print(ResolveData(r), r.GetValue(json), Console.Out, Console.Error));
         return command;
     }
 
@@ -164,7 +174,7 @@ internal static class ZelvoCommandLine
 
     private static string ResolveData(ParseResult r) => DataFolder.Resolve(r.GetValue(DataDir));
 
-    private static string Scene(string name, int? level)
+    private static (string Scene, int? Level) Scene(string name, int? level)
     {
         var scenes = new SceneRegistry();
         ZelvoGame.RegisterScenes(scenes);
@@ -174,13 +184,17 @@ internal static class ZelvoCommandLine
         }
         if (level is { } n)
         {
-            if (n < 1)
+            int? count = ZelvoGame.LevelCount(name);
+            if (count is null)
             {
-                throw new UsageException($"--level counts from 1, not {n}.");
+                throw new UsageException($"--level is for pack scenes; '{name}' has no levels.");
             }
-            Console.Error.WriteLine($"zelvo: --level {n} is noted, but the game has no levels yet; '{name}' opens as it is.");
+            if (n < 1 || n > count)
+            {
+                throw new UsageException($"{name} has levels 1 to {count}, not {n}.");
+            }
         }
-        return name;
+        return (name, level);
     }
 
     private static int? Positive(int? value, string option) =>

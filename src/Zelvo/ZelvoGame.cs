@@ -1,5 +1,8 @@
 using System;
+using System.IO;
+using Zelvo.Levels;
 using Zelvo.Platform;
+using Zelvo.Records;
 using Zelvo.Scenes;
 
 namespace Zelvo;
@@ -7,11 +10,57 @@ namespace Zelvo;
 /// <summary>The game as a host starts it: its scenes and the one it opens with.</summary>
 public static class ZelvoGame
 {
-    public const string FirstScene = "Sample";
+    public const string FirstScene = MenuScene.Name;
 
+    /// <summary>The folder of the level files, next to the executable.</summary>
+    public static string LevelsFolder => Path.Combine(AppContext.BaseDirectory, "levels");
+
+    /// <summary>Registers the menu, every pack that has a level file, and the sample scene.</summary>
     public static void RegisterScenes(SceneRegistry scenes)
     {
         ArgumentNullException.ThrowIfNull(scenes);
+        scenes.Register(MenuScene.Name, MenuScene.Build);
         scenes.Register(SampleScene.Name, SampleScene.Build);
+        foreach (string pack in LevelInfoManager.PackNames)
+        {
+            string path = PackFile(pack);
+            if (File.Exists(path))
+            {
+                // Read at load time, so an edited file is seen at the next visit.
+                scenes.Register(pack, () => PackScene.Build(LevelFileReader.Read(path)));
+            }
+        }
+    }
+
+    /// <summary>"Pack A" is read from levels/pack-a.txt.</summary>
+    public static string PackFile(string pack) =>
+        Path.Combine(LevelsFolder, "pack-" + pack.Replace("Pack ", "", StringComparison.Ordinal).ToLowerInvariant() + ".txt");
+
+    /// <summary>The number of levels of a pack scene, or null for a scene without levels.</summary>
+    public static int? LevelCount(string scene)
+    {
+        string path = PackFile(scene);
+        return IsPack(scene) && File.Exists(path) ? LevelFileReader.Read(path).Levels.Count : null;
+    }
+
+    public static bool IsPack(string scene) => Array.IndexOf(LevelInfoManager.PackNames, scene) >= 0;
+
+    /// <summary>
+    /// Starts a run as a player does: the menu first, with its long-lived managers. A pack scene is
+    /// then entered at the given level (1 when none is given), as a level button would.
+    /// </summary>
+    public static void Start(Engine engine, string scene, int? level = null)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        ArgumentNullException.ThrowIfNull(scene);
+        if (!IsPack(scene))
+        {
+            engine.LoadSceneNow(scene);
+            return;
+        }
+        engine.LoadSceneNow(MenuScene.Name);
+        var entry = new GameObject("Direct Level Entry").AddComponent<DirectLevelEntry>();
+        entry.pack = scene;
+        entry.level = level ?? 1;
     }
 }

@@ -70,14 +70,57 @@ public sealed class CommandLineTests
         string data = ZelvoProcess.TempFolder();
 
         ZelvoProcess.Result result = ZelvoProcess.Run(
-            new[] { "run", "--headless", "--scene", "Sample", "--frames", "40", "--input", "10:Left 30:Right", "--level", "3" },
+            new[] { "run", "--headless", "--scene", "Sample", "--frames", "40", "--input", "10:Left 30:Right" },
             withDisplay: false, data);
 
         Assert.Equal(0, result.ExitCode);
         Assert.Contains("[info] Turned left at frame 10", result.Output);
         Assert.Contains("[info] Turned right at frame 30", result.Output);
         Assert.Contains("ran 40 frames of 'Sample'", result.Output);
-        Assert.Contains("no levels yet", result.Errors);
         Assert.Contains("Turned right at frame 30", File.ReadAllText(Path.Combine(data, "zelvo.log")));
+    }
+
+    [Theory]
+    [InlineData("Sample", "2", "has no levels")]
+    [InlineData("Pack A", "0", "has levels 1 to 4, not 0")]
+    [InlineData("Pack A", "5", "has levels 1 to 4, not 5")]
+    public void A_level_outside_the_scene_is_a_usage_error(string scene, string level, string message)
+    {
+        ZelvoProcess.Result result = ZelvoProcess.Run(
+            new[] { "run", "--headless", "--scene", scene, "--level", level, "--frames", "5" }, withDisplay: false, ZelvoProcess.TempFolder());
+
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains(message, result.Errors);
+    }
+
+    [Fact]
+    public void A_level_finished_headless_shows_in_the_records_and_a_missing_or_broken_file_exits_with_1()
+    {
+        string data = ZelvoProcess.TempFolder();
+        ZelvoProcess.Result before = ZelvoProcess.Run(new[] { "records" }, withDisplay: false, data);
+        Assert.Equal(1, before.ExitCode);
+        Assert.Contains("no records file", before.Errors);
+
+        // Level 1 of Pack A: one right turn after the ball has landed rolls it home.
+        ZelvoProcess.Result play = ZelvoProcess.Run(
+            new[] { "run", "--headless", "--scene", "Pack A", "--level", "1", "--frames", "300", "--input", "92:Right" }, withDisplay: false, data);
+        Assert.Equal(0, play.ExitCode);
+        Assert.Contains("[info] firstTouchCount=1", play.Output);
+
+        ZelvoProcess.Result table = ZelvoProcess.Run(new[] { "records" }, withDisplay: false, data);
+        Assert.Equal(0, table.ExitCode);
+        Assert.Matches(@"Pack A\s+level\s+time\s+moves\s+1\s+\d+\.\d\ds\s+-", table.Output);
+        ZelvoProcess.Result json = ZelvoProcess.Run(new[] { "records", "--json" }, withDisplay: false, data);
+        using (var doc = System.Text.Json.JsonDocument.Parse(json.Output))
+        {
+            float time = doc.RootElement.GetProperty("packs").GetProperty("Pack A")[0].GetProperty("time").GetSingle();
+            Assert.InRange(time, 0.05f, 3f);
+        }
+
+        File.WriteAllText(Path.Combine(data, "options.opt"), "not options at all");
+        ZelvoProcess.Result options = ZelvoProcess.Run(new[] { "options" }, withDisplay: false, data);
+        Assert.Equal(1, options.ExitCode);
+        Assert.Contains("cannot be read", options.Errors);
+        Assert.True(File.Exists(Path.Combine(data, "options.opt")), "a reading tool leaves the file where it is");
     }
 }

@@ -8,8 +8,9 @@ namespace Zelvo.Desktop.Hosting;
 /// <summary>Plays a scene with no window for a number of frames and prints what the game logged.</summary>
 internal static class HeadlessRun
 {
-    public static int Run(string dataFolder, string scene, int frames, InputScript input)
+    public static int Run(string dataFolder, (string Scene, int? Level) start, int frames, InputScript input)
     {
+        string scene = start.Scene;
         var host = new HeadlessHost(dataFolder, input);
         using var file = new FileLogSink(Path.Combine(dataFolder, "zelvo.log"));
         host.Engine.Logger.AddSink(file);
@@ -22,7 +23,7 @@ internal static class HeadlessRun
         int ran;
         try
         {
-            host.LoadScene(scene);
+            ZelvoGame.Start(host.Engine, scene, start.Level);
             ran = host.Run(frames);
         }
         finally

@@ -63,7 +63,7 @@ internal static class WindowHost
             engine.Logger.Warning("The filter shader did not compile; the world is drawn without post-processing.");
         }
         ZelvoGame.RegisterScenes(engine.Scenes);
-        engine.LoadSceneNow(settings.Scene);
+        ZelvoGame.Start(engine, settings.Start.Scene, settings.Start.Level);
 
         var input = new RaylibInput();
         var script = new ScriptPlayer(settings.Input);

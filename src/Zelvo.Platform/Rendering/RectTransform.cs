@@ -48,12 +48,13 @@ public sealed class RectTransform : Component
         AnchoredPosition = Vector2.Zero;
     }
 
-    /// <summary>The box inside a parent box, both in canvas units.</summary>
+    /// <summary>The box inside a parent box, both in canvas units; the object's scale grows or shrinks it about the pivot.</summary>
     public ScreenRect Place(ScreenRect parent)
     {
         Vector2 min = parent.Position + parent.Size * AnchorMin;
         Vector2 max = parent.Position + parent.Size * AnchorMax;
-        Vector2 size = max - min + Size;
+        Vector3 scale = Transform.LocalScale;
+        Vector2 size = (max - min + Size) * new Vector2(scale.X, scale.Y);
         Vector2 pivotPoint = min + (max - min) * Pivot + AnchoredPosition;
         return new ScreenRect(pivotPoint - size * Pivot, size);
     }

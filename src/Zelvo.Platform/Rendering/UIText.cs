@@ -1,3 +1,4 @@
+using System;
 namespace Zelvo.Platform.Rendering;
 
 /// <summary>Screen text inside its box, centred on the box's height; text wider than the box is drawn smaller to fit.</summary>
@@ -18,9 +19,11 @@ public sealed class UIText : Graphic
 
     internal override void Emit(DrawList list, RectTransform box, float scale)
     {
-        if (text.Length > 0)
+        // Text grows and shrinks with its box when an animation scales it.
+        float size = FontSize * scale * MathF.Abs(Transform.LocalScale.Y);
+        if (text.Length > 0 && size > 0f)
         {
-            list.AddScreenText(this, text, box, FontSize * scale, Color, Alignment);
+            list.AddScreenText(this, text, box, size, Color, Alignment);
         }
     }
 }

@@ -1,0 +1,157 @@
+using Zelvo.Platform;
+using Zelvo.Platform.Animation;
+using Zelvo.Platform.Cameras;
+using Zelvo.Records;
+
+namespace Zelvo.Core;
+
+/// <summary>
+/// Runs the levels of a pack scene in order: opens the level chosen in the menu, moves on when the
+/// ball reaches an end point, moves back or forward on command, restarts, and at the end of the
+/// pack starts the leaving animation. Every change puts the whole scene back to its start.
+/// </summary>
+#pragma warning disable CA2211, IDE1006 // the game's fields keep their own names and are set by the scene
+public sealed class LevelOrderManager : Component
+{
+    public static LevelOrderManager? instance;
+
+    public int currentLevel = 1;
+    public VirtualCamera[] vcams = System.Array.Empty<VirtualCamera>();
+    public Animator? circleAnimator;
+#pragma warning restore CA2211, IDE1006
+
+    /// <summary>Where the menu's choice would come from when no records store hands one over.</summary>
+    private int LevelToEnter => LevelInfoManager.instance.IsAlive() ? LevelInfoManager.instance.currentLevelEnter : currentLevel;
+
+    /// <summary>Runs when the component is created.</summary>
+    protected override void Awake() => MakeSingleton();
+
+    public void MakeSingleton() => Singleton.Claim(ref instance, this, keepOnLoad: false);
+
+    protected override void Start()
+    {
+        vcams[currentLevel - 1].Enabled = false;
+        currentLevel = LevelToEnter;
+        vcams[currentLevel - 1].Enabled = true;
+        if (GravityManager.instance.IsAlive())
+        {
+            GravityManager.instance.vcam = vcams[currentLevel - 1];
+        }
+        UpdatePlayerSecondary();
+    }
+
+    /// <summary>The ball reached an end point: judge the result, then the next level or the way out.</summary>
+    public void AdvanceLevel()
+    {
+        if (TimerManager.instance.IsAlive())
+        {
+            TimerManager.instance.SaveTime();
+        }
+        if (currentLevel == vcams.Length)
+        {
+            circleAnimator?.SetTrigger("Grow");
+            return;
+        }
+        SwitchTo(currentLevel + 1);
+    }
+
+    public void GoBacklevel()
+    {
+        if (currentLevel == 1)
+        {
+            return;
+        }
+        SwitchTo(currentLevel - 1);
+    }
+
+    public void GoFrontlevel()
+    {
+        if (currentLevel == vcams.Length)
+        {
+            return;
+        }
+        SwitchTo(currentLevel + 1);
+    }
+
+    public void ResetLevel()
+    {
+        if (GravityManager.instance.IsAlive())
+        {
+            GravityManager.instance.NewLevel(true);
+        }
+        ResetScene();
+        ClearTimer();
+    }
+
+    /// <summary>Called when the leaving animation has covered the screen.</summary>
+    public void LeaveLevel() => SceneLoader.LoadScene("Menus");
+
+    public void UpdatePlayerSecondary()
+    {
+        foreach (PlayerController p in GameObject.FindObjectsOfType<PlayerController>())
+        {
+            p.Reset();
+        }
+    }
+
+    public void ResetCurrentPlayer()
+    {
+        foreach (PersistanceController p in GameObject.FindObjectsOfType<PersistanceController>())
+        {
+            p.ResetLevel();
+        }
+    }
+
+    // The level elements (platforms, doors, teleports, camera zooms) are found by type and put
+    // back here; a scene without them has nothing to reset.
+    public void ResetMovingPlatforms()
+    {
+    }
+
+    public void ResetDoors()
+    {
+    }
+
+    public void ResetTeleports()
+    {
+    }
+
+    public void ResetCameraZoom()
+    {
+    }
+
+    private void SwitchTo(int n)
+    {
+        vcams[currentLevel - 1].Enabled = false;
+        currentLevel = n;
+        vcams[n - 1].Enabled = true;
+        if (GravityManager.instance.IsAlive())
+        {
+            GravityManager.instance.vcam = vcams[n - 1];
+            GravityManager.instance.NewLevel(false);
+        }
+        ResetScene();
+        ClearTimer();
+    }
+
+    private void ResetScene()
+    {
+        ResetMovingPlatforms();
+        ResetCurrentPlayer();
+        ResetDoors();
+        UpdatePlayerSecondary();
+        ResetTeleports();
+        ResetCameraZoom();
+    }
+
+    private static void ClearTimer()
+    {
+        TimerManager? timer = TimerManager.instance;
+        if (timer.IsAlive())
+        {
+            timer.activeTimer = false;
+            timer.currentTimer = 0f;
+            timer.currentMoves = 0;
+        }
+    }
+}

@@ -1,0 +1,42 @@
+using System.Numerics;
+using Zelvo.Platform;
+using Zelvo.Platform.Physics;
+
+namespace Zelvo.Core;
+
+/// <summary>
+/// Marks a body (a ball or a box) that goes back to its start, the position of its parent object,
+/// whenever a level is entered or restarted.
+/// </summary>
+#pragma warning disable IDE1006 // the game's field name
+public sealed class PersistanceController : Component
+{
+    public Rigidbody2D? rb;
+#pragma warning restore IDE1006
+
+    protected override void Start() => rb = GetComponent<Rigidbody2D>();
+
+    public void ResetLevel()
+    {
+        rb ??= GetComponent<Rigidbody2D>();
+        if (rb is null)
+        {
+            return;
+        }
+        rb.Simulated = false;
+        PlayerController? player = GetComponent<PlayerController>();
+        if (player is not null)
+        {
+            GameObject.Layer = PlayerController.ActiveLayer;
+            int current = LevelOrderManager.instance.IsAlive() ? LevelOrderManager.instance.currentLevel : 0;
+            if (player.level != current && !player.InSecondaryLevel())
+            {
+                return;
+            }
+        }
+        rb.Velocity = Vector2.Zero;
+        Transform? parent = Transform.Parent;
+        Transform.Position = parent?.Position ?? Transform.Position;
+        rb.Simulated = true;
+    }
+}

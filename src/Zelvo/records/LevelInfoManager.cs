@@ -1,0 +1,173 @@
+using System;
+using Zelvo.Core;
+using Zelvo.Platform;
+
+namespace Zelvo.Records;
+
+/// <summary>
+/// The records store: best times and fewest moves of every level of the eight packs, loaded from
+/// the records file at start, and the two values handed from one scene to the next.
+/// </summary>
+#pragma warning disable CA2211, IDE1006 // the game's fields keep their own names; the file format uses them
+public sealed class LevelInfoManager : Component
+{
+    public const int LevelsPerPack = 12;
+
+    public static LevelInfoManager? instance;
+
+    public int currentLevelEnter;
+    public int currentMenuVcam = 3;
+    public float[] packARecords = new float[LevelsPerPack];
+    public float[] packBRecords = new float[LevelsPerPack];
+    public float[] packCRecords = new float[LevelsPerPack];
+    public float[] packDRecords = new float[LevelsPerPack];
+    public float[] packERecords = new float[LevelsPerPack];
+    public float[] packFRecords = new float[LevelsPerPack];
+    public float[] packGRecords = new float[LevelsPerPack];
+    public float[] packHRecords = new float[LevelsPerPack];
+    public int[] packAMoves = new int[LevelsPerPack];
+    public int[] packBMoves = new int[LevelsPerPack];
+    public int[] packCMoves = new int[LevelsPerPack];
+    public int[] packDMoves = new int[LevelsPerPack];
+    public int[] packEMoves = new int[LevelsPerPack];
+    public int[] packFMoves = new int[LevelsPerPack];
+    public int[] packGMoves = new int[LevelsPerPack];
+    public int[] packHMoves = new int[LevelsPerPack];
+#pragma warning restore CA2211, IDE1006
+
+    public static readonly string[] PackNames = { "Pack A", "Pack B", "Pack C", "Pack D", "Pack E", "Pack F", "Pack G", "Pack H" };
+
+    /// <summary>Runs when the component is created.</summary>
+    protected override void Awake() => MakeSingleton();
+
+    public void MakeSingleton() => Singleton.Claim(ref instance, this, keepOnLoad: true);
+
+    protected override void Start()
+    {
+        if (instance != this)
+        {
+            return;
+        }
+        PlayerData? data = SaveSystem.LoadGame();
+        if (data is null)
+        {
+            packARecords = new float[LevelsPerPack];
+            packBRecords = new float[LevelsPerPack];
+            packCRecords = new float[LevelsPerPack];
+            packDRecords = new float[LevelsPerPack];
+            packERecords = new float[LevelsPerPack];
+            packFRecords = new float[LevelsPerPack];
+            packGRecords = new float[LevelsPerPack];
+            packHRecords = new float[LevelsPerPack];
+            packAMoves = new int[LevelsPerPack];
+            packBMoves = new int[LevelsPerPack];
+            packCMoves = new int[LevelsPerPack];
+            packDMoves = new int[LevelsPerPack];
+            packEMoves = new int[LevelsPerPack];
+            packFMoves = new int[LevelsPerPack];
+            packGMoves = new int[LevelsPerPack];
+            packHMoves = new int[LevelsPerPack];
+            return;
+        }
+        // Pack H is restored from the file like the others, so its records are not lost at the next start.
+        packARecords = Padded(data.packARecords);
+        packBRecords = Padded(data.packBRecords);
+        packCRecords = Padded(data.packCRecords);
+        packDRecords = Padded(data.packDRecords);
+        packERecords = Padded(data.packERecords);
+        packFRecords = Padded(data.packFRecords);
+        packGRecords = Padded(data.packGRecords);
+        packHRecords = Padded(data.packHRecords);
+        packAMoves = Padded(data.packAMoves);
+        packBMoves = Padded(data.packBMoves);
+        packCMoves = Padded(data.packCMoves);
+        packDMoves = Padded(data.packDMoves);
+        packEMoves = Padded(data.packEMoves);
+        packFMoves = Padded(data.packFMoves);
+        packGMoves = Padded(data.packGMoves);
+        packHMoves = Padded(data.packHMoves);
+    }
+
+    /// <summary>A file from another build may hold shorter arrays; every level index must still work.</summary>
+    private static T[] Padded<T>(T[] array)
+    {
+        if (array.Length >= LevelsPerPack)
+        {
+            return array;
+        }
+        var padded = new T[LevelsPerPack];
+        Array.Copy(array, padded, array.Length);
+        return padded;
+    }
+
+    /// <summary>The times array of a pack name, or null for any other name.</summary>
+    public float[]? TimesOf(string pack) => pack switch
+    {
+        "Pack A" => packARecords,
+        "Pack B" => packBRecords,
+        "Pack C" => packCRecords,
+        "Pack D" => packDRecords,
+        "Pack E" => packERecords,
+        "Pack F" => packFRecords,
+        "Pack G" => packGRecords,
+        "Pack H" => packHRecords,
+        _ => null,
+    };
+
+    /// <summary>The moves array of a pack name, or null for any other name.</summary>
+    public int[]? MovesOf(string pack) => pack switch
+    {
+        "Pack A" => packAMoves,
+        "Pack B" => packBMoves,
+        "Pack C" => packCMoves,
+        "Pack D" => packDMoves,
+        "Pack E" => packEMoves,
+        "Pack F" => packFMoves,
+        "Pack G" => packGMoves,
+        "Pack H" => packHMoves,
+        _ => null,
+    };
+
+    public float CheckTime(string pack)
+    {
+        float[]? times = Store.TimesOf(pack);
+        float total = 0f;
+        if (times is not null)
+        {
+            for (int i = 0; i < times.Length; i++)
+            {
+                total += times[i];
+            }
+        }
+        return total;
+    }
+
+    public int CheckMoves(string pack)
+    {
+        int[]? moves = Store.MovesOf(pack);
+        int total = 0;
+        if (moves is not null)
+        {
+            for (int i = 0; i < moves.Length; i++)
+            {
+                total += moves[i];
+            }
+        }
+        return total;
+    }
+
+    public bool CheckPackCompleted(string pack)
+    {
+        bool timeMode = InputManager.inputs.IsAlive() && InputManager.inputs.modeTime;
+        if (timeMode)
+        {
+            float[]? times = Store.TimesOf(pack);
+            return times is null || Array.TrueForAll(times, static t => t != 0f);
+        }
+        int[]? moves = Store.MovesOf(pack);
+        return moves is null || Array.TrueForAll(moves, static m => m != 0);
+    }
+
+    /// <summary>All three questions read the live store, whichever store object they are asked on.</summary>
+    private LevelInfoManager Store => instance.IsAlive() ? instance : this;
+}

@@ -1,0 +1,149 @@
+using System;
+using System.Globalization;
+using Zelvo.Core;
+using Zelvo.Platform;
+using Zelvo.Platform.Animation;
+using Zelvo.Platform.Rendering;
+
+namespace Zelvo.Records;
+
+/// <summary>
+/// Measures the attempt at the level being played (a clock in time mode, the turns in moves mode),
+/// shows it every frame, and judges a finished level against the stored record.
+/// </summary>
+#pragma warning disable CA2211, IDE1006 // the game's fields and operations keep their own names
+public sealed class TimerManager : Component
+{
+    public static TimerManager? instance;
+
+    public float currentTimer;
+    public int currentMoves;
+    public UIText? textMesh;
+    public Animator? popupMesh;
+    public Color goldColor = new(1f, 0.8f, 0.2f);
+    public Color normalColor = Color.White;
+    private bool goldNextTime;
+    public bool activeTimer;
+
+    /// <summary>Runs when the component is created.</summary>
+    protected override void Awake() => MakeSingleton();
+
+    public void MakeSingleton() => Singleton.Claim(ref instance, this, keepOnLoad: false);
+
+    public void activateTimer() => activeTimer = true;
+
+    public void deactivateTimer()
+    {
+        activeTimer = false;
+        currentTimer = 0f;
+        currentMoves = 0;
+    }
+#pragma warning restore CA2211, IDE1006
+
+    private static bool TimeMode => InputManager.inputs.IsAlive() && InputManager.inputs.modeTime;
+
+    protected override void Update()
+    {
+        if (textMesh is null)
+        {
+            if (TimeMode && activeTimer)
+            {
+                currentTimer += Time.DeltaTime;
+            }
+            return;
+        }
+        if (!TimeMode)
+        {
+            textMesh.Text = currentMoves.ToString(CultureInfo.InvariantCulture);
+            return;
+        }
+        if (activeTimer)
+        {
+            currentTimer += Time.DeltaTime;
+        }
+        textMesh.Text = DisplayOf(currentTimer);
+    }
+
+    /// <summary>The level clock's text: hundredths, rounded half to even, always two decimals and "s".</summary>
+    public static string DisplayOf(float seconds) => convertDigits(FloatText.Plain(FloatText.RoundToHundredths(seconds)));
+
+#pragma warning disable IDE1006 // the game's operation name
+    public static string convertDigits(string time)
+#pragma warning restore IDE1006
+    {
+        ArgumentNullException.ThrowIfNull(time);
+        string[] pieces = time.Split('.');
+        if (!time.Contains('.', StringComparison.Ordinal))
+        {
+            return pieces[0] + ".00s";
+        }
+        if (pieces[1].Length == 2)
+        {
+            return time + "s";
+        }
+        return pieces[0] + "." + pieces[1] + "0s";
+    }
+
+    /// <summary>The score a time uploads: hundredths, truncated toward zero (12.349 s gives 1234).</summary>
+    public static int UploadScoreOf(float seconds) => (int)(seconds * 100f);
+
+    /// <summary>Judges the finished attempt: a better result becomes the record, the file is written, the popup shows.</summary>
+    public void SaveTime()
+    {
+        bool timeMode = TimeMode;
+        string pack = SceneLoader.ActiveSceneName;
+        LevelInfoManager? store = LevelInfoManager.instance;
+        int level = LevelOrderManager.instance.IsAlive() ? LevelOrderManager.instance.currentLevel : 0;
+        int i = level - 1;
+        if (store.IsAlive())
+        {
+            if (timeMode)
+            {
+                float[]? times = store.TimesOf(pack);
+                if (times is not null && i >= 0 && i < times.Length)
+                {
+                    float r = times[i];
+                    if (r == 0f || currentTimer < r)
+                    {
+                        times[i] = currentTimer;
+                        goldNextTime = true;
+                    }
+                }
+            }
+            else
+            {
+                int[]? moves = store.MovesOf(pack);
+                if (moves is not null && i >= 0 && i < moves.Length)
+                {
+                    int r = moves[i];
+                    if (r == 0 || currentMoves < r)
+                    {
+                        moves[i] = currentMoves;
+                        goldNextTime = true;
+                    }
+                }
+            }
+            // The new record goes to the level's leaderboard here once the score tracker is part of the game.
+            SaveSystem.SaveGame(store);
+        }
+        ShowPopup();
+        goldNextTime = false;
+        currentTimer = 0f;
+        currentMoves = 0;
+    }
+
+    private void ShowPopup()
+    {
+        if (popupMesh is null)
+        {
+            return;
+        }
+        UIText? text = popupMesh.GetComponent<UIText>();
+        if (text is not null)
+        {
+            text.Color = goldNextTime ? goldColor : normalColor;
+            text.Text = textMesh?.Text ?? "";
+        }
+        popupMesh.SetTrigger("Expand");
+    }
+}

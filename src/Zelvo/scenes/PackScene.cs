@@ -1,0 +1,183 @@
+using System;
+using System.Numerics;
+using Zelvo.Core;
+using Zelvo.Levels;
+using Zelvo.Platform;
+using Zelvo.Platform.Cameras;
+using Zelvo.Platform.Physics;
+using Zelvo.Platform.Rendering;
+
+namespace Zelvo.Scenes;
+
+/// <summary>
+/// Builds a pack scene from its level file: the levels side by side, one camera each, one gravity
+/// field over all of them, a ball per level, its end point and its walls.
+/// </summary>
+public static class PackScene
+{
+    /// <summary>Room between two levels, so that no camera shows a neighbour.</summary>
+    public const float LevelSpacing = 60f;
+
+    /// <summary>Strength of gravity in units per second squared.</summary>
+    public const float Gravity = 40f;
+
+    /// <summary>The ball is one cell wide: a circle of radius 0.25 at its normal scale of 2.</summary>
+    public const float BallRadius = 0.245f;
+
+    public const string BoxTag = "Box";
+
+    /// <summary>A box is a little under one cell, so that it slides through one-cell gaps.</summary>
+    public const float BoxSize = 0.94f;
+
+    public static void Build(LevelPackDefinition pack)
+    {
+        ArgumentNullException.ThrowIfNull(pack);
+        var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.Background = Palette.Background;
+        cameraObject.AddComponent<CameraBrain>().BlendTime = 0.6f;
+
+        float height = 0f;
+        for (int i = 0; i < pack.Levels.Count; i++)
+        {
+            height = MathF.Max(height, pack.Levels[i].Height);
+        }
+        var field = new GameObject("Gravity Field");
+        float totalWidth = pack.Levels.Count * LevelSpacing;
+        field.Transform.Position = new Vector3(totalWidth / 2f - LevelSpacing / 2f, height / 2f, 0f);
+        var area = field.AddComponent<BoxCollider2D>();
+        area.IsTrigger = true;
+        area.Size = new Vector2(totalWidth + LevelSpacing, height + LevelSpacing);
+        var effector = field.AddComponent<AreaEffector2D>();
+        effector.ForceMagnitude = Gravity;
+        effector.ForceAngle = 270f;
+
+        var gravity = new GameObject("Gravity Manager").AddComponent<GravityManager>();
+        gravity.gravityField = effector;
+        gravity.lerpSpeed = 6f;
+
+        var cameras = new VirtualCamera[pack.Levels.Count];
+        for (int i = 0; i < pack.Levels.Count; i++)
+        {
+            cameras[i] = BuildLevel(pack.Levels[i], new Vector2(i * LevelSpacing, 0f));
+        }
+
+        var order = new GameObject("Level Order Manager").AddComponent<LevelOrderManager>();
+        order.vcams = cameras;
+        order.currentLevel = 1;
+        for (int i = 1; i < cameras.Length; i++)
+        {
+            cameras[i].Enabled = false;
+        }
+        order.circleAnimator = LevelHud.Build(pack.Name);
+    }
+
+    private static VirtualCamera BuildLevel(LevelDefinition level, Vector2 origin)
+    {
+        var root = new GameObject("Level " + level.Number);
+        root.Transform.Position = new Vector3(origin, 0f);
+
+        var vcam = new GameObject("Level Camera " + level.Number).AddComponent<VirtualCamera>();
+        vcam.Transform.SetParent(root.Transform, false);
+        vcam.Transform.LocalPosition = new Vector3(level.Width / 2f, level.Height / 2f, 0f);
+        vcam.OrthographicSize = level.CameraSize;
+
+        foreach (GridArea wall in level.Walls)
+        {
+            var go = Place("Wall", root, wall.Centre);
+            go.AddComponent<BoxCollider2D>().Size = wall.Size;
+            var sprite = go.AddComponent<SpriteRenderer>();
+            sprite.Shape = SpriteShape.Rectangle;
+            sprite.Size = wall.Size;
+            sprite.Color = Palette.Wall;
+        }
+
+        foreach (GridArea end in level.EndPoints)
+        {
+            var go = Place("End Point", root, end.Centre);
+            var trigger = go.AddComponent<BoxCollider2D>();
+            trigger.IsTrigger = true;
+            trigger.Size = end.Size;
+            go.AddComponent<EndPointController>();
+            var sprite = go.AddComponent<SpriteRenderer>();
+            sprite.Shape = SpriteShape.Ring;
+            sprite.Size = end.Size * 0.8f;
+            sprite.RingThickness = 0.12f;
+            sprite.Color = Palette.EndPoint;
+            sprite.SortingOrder = 1;
+        }
+
+        BuildBall(root, level.Number, level.Ball.Start, level.Ball.SecondaryLevels, fake: false);
+        // Extra balls take part in their levels but never turn the world: one turn per key press.
+        foreach (ExtraBodyDefinition extra in level.ExtraBodies)
+        {
+            BuildBall(root, level.Number, extra.Start, extra.SecondaryLevels, fake: true);
+        }
+        foreach (BoxDefinition box in level.Boxes)
+        {
+            BuildBox(root, box.Start);
+        }
+        return vcam;
+    }
+
+    private static void BuildBall(GameObject root, int levelNumber, Vector2 start, System.Collections.Generic.IReadOnlyList<int> secondary, bool fake)
+    {
+        // The ball's start is its parent's place: a reset puts the ball back there.
+        var holder = Place("Ball Start", root, start);
+        var ball = new GameObject("Player") { Tag = EndPointController.PlayerTag, Layer = PlayerController.ActiveLayer };
+        ball.Transform.SetParent(holder.Transform, false);
+        ball.Transform.LocalScale = new Vector3(2f);
+        var body = ball.AddComponent<Rigidbody2D>();
+        body.BodyType = RigidbodyType2D.Dynamic;
+        var circle = ball.AddComponent<CircleCollider2D>();
+        circle.Radius = BallRadius;
+        circle.Friction = 0.2f;
+        var player = ball.AddComponent<PlayerController>();
+        player.level = levelNumber;
+        player.secondaryLevels = ToArray(secondary);
+        player.fake = fake;
+        player.moveSounds = GameSounds.MoveSources(ball);
+        ball.AddComponent<PersistanceController>();
+        var sprite = ball.AddComponent<SpriteRenderer>();
+        sprite.Shape = SpriteShape.Circle;
+        sprite.Size = new Vector2(BallRadius * 2f);
+        sprite.Color = Palette.Ball;
+        sprite.SortingOrder = 5;
+    }
+
+    private static void BuildBox(GameObject root, Vector2 start)
+    {
+        var holder = Place("Box Start", root, start);
+        var box = new GameObject("Box") { Tag = BoxTag, Layer = PlayerController.ActiveLayer };
+        box.Transform.SetParent(holder.Transform, false);
+        box.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Dynamic;
+        var shape = box.AddComponent<BoxCollider2D>();
+        shape.Size = new Vector2(BoxSize);
+        shape.Friction = 0.4f;
+        box.AddComponent<PersistanceController>();
+        var sprite = box.AddComponent<SpriteRenderer>();
+        sprite.Shape = SpriteShape.RoundedRectangle;
+        sprite.CornerRadius = 0.12f;
+        sprite.Size = new Vector2(BoxSize);
+        sprite.Color = Palette.Box;
+        sprite.SortingOrder = 4;
+    }
+
+    private static int[] ToArray(System.Collections.Generic.IReadOnlyList<int> list)
+    {
+        var array = new int[list.Count];
+        for (int i = 0; i < array.Length; i++)
+        {
+            array[i] = list[i];
+        }
+        return array;
+    }
+
+    private static GameObject Place(string name, GameObject root, Vector2 localPosition)
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(root.Transform, false);
+        go.Transform.LocalPosition = new Vector3(localPosition, 0f);
+        return go;
+    }
+}

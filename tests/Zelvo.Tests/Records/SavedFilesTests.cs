@@ -1,0 +1,151 @@
+using System.IO;
+using System.Linq;
+using Xunit;
+using Zelvo.Core;
+using Zelvo.Platform.Audio;
+using Zelvo.Platform.Logging;
+using Zelvo.Platform.Rendering;
+using Zelvo.Records;
+using Zelvo.Tests.Scenes;
+
+namespace Zelvo.Tests.Records;
+
+[Trait("Category", "NonVisual")]
+[Collection("Game statics")]
+public class SavedFilesTests
+{
+    private static string RecordsPath(string folder) => folder + SaveSystem.FileName;
+
+    private static string OptionsPath(string folder) => folder + SaveOptions.FileName;
+
+    [Fact]
+    public void The_first_start_logs_no_save_once_for_each_file_and_starts_with_empty_records()
+    {
+        using var run = new PackRun("Pack A", 1);
+        run.Host.Run(20);
+        Assert.Equal(new[] { "No save in " + RecordsPath(run.DataFolder), "No save in " + OptionsPath(run.DataFolder) },
+            run.Host.Log.Texts(LogLevel.Error));
+        LevelInfoManager store = LevelInfoManager.instance!;
+        Assert.All(LevelInfoManager.PackNames, p => Assert.Equal(12, store.TimesOf(p)!.Length));
+        Assert.Equal(0f, store.CheckTime("Pack A"));
+        Assert.False(store.CheckPackCompleted("Pack A"));
+        Assert.True(store.CheckPackCompleted("Menus"));
+    }
+
+    [Fact]
+    public void A_finished_level_is_stored_and_a_slower_finish_does_not_replace_it()
+    {
+        using var first = new PackRun("Pack A", 1, "92:Right");
+        Assert.True(first.RunUntilLevelLeft(1, 400));
+        float record = LevelInfoManager.instance!.packARecords[0];
+        Assert.True(record > 0f);
+        UIText popup = TimerManager.instance!.popupMesh!.GetComponent<UIText>()!;
+        // The popup's animation fades it in, so only its hue is the record's gold.
+        Assert.Equal(TimerManager.instance.goldColor, popup.Color.WithAlpha(1f));
+        Assert.Equal(TimerManager.DisplayOf(record), popup.Text);
+
+        using var second = new PackRun("Pack A", 1, "92:Left 150:Right 160:Right", dataFolder: first.DataFolder);
+        Assert.Equal(record, LevelInfoManager.instance!.packARecords[0]);
+        Assert.True(second.RunUntilLevelLeft(1, 600));
+        Assert.Equal(record, LevelInfoManager.instance.packARecords[0]);
+        popup = TimerManager.instance!.popupMesh!.GetComponent<UIText>()!;
+        Assert.Equal(TimerManager.instance.normalColor, popup.Color.WithAlpha(1f));
+        PlayerData? onDisk = SaveSystem.LoadGame();
+        Assert.Equal(record, onDisk!.packARecords[0]);
+    }
+
+    [Fact]
+    public void Options_come_back_at_the_next_start_a_tenth_of_a_second_in()
+    {
+        using var run = new PackRun("Pack A", 1);
+        InputManager inputs = InputManager.inputs!;
+        AudioListener.Volume = 0.3f;
+        inputs.ChangeMode();
+        inputs.rotationSpeed = 2;
+        SaveOptions.SaveGame(inputs);
+
+        using var again = new PackRun("Pack A", 1, dataFolder: run.DataFolder);
+        Assert.True(InputManager.inputs!.modeTime);
+        again.Host.Run(6);
+        Assert.Equal(0.3f, AudioListener.Volume);
+        Assert.True(InputManager.inputs.modeMove);
+        Assert.False(InputManager.inputs.modeTime);
+        Assert.Equal(2, InputManager.inputs.rotationSpeed);
+    }
+
+    [Theory]
+    [InlineData("truncated")]
+    [InlineData("random")]
+    [InlineData("options in the records file")]
+    public void An_unreadable_records_file_is_kept_aside_and_never_overwritten(string damage)
+    {
+        using var seed = new PackRun("Pack A", 1, "92:Right");
+        Assert.True(seed.RunUntilLevelLeft(1, 400));
+        SaveOptions.SaveGame(InputManager.inputs!);
+        string folder = seed.DataFolder;
+        byte[] good = File.ReadAllBytes(RecordsPath(folder));
+        byte[] bad = damage switch
+        {
+            "truncated" => good[..(good.Length / 2)],
+            "random" => Enumerable.Range(0, 300).Select(i => (byte)(i * 37 + 11)).ToArray(),
+            _ => File.ReadAllBytes(OptionsPath(folder)),
+        };
+        File.WriteAllBytes(RecordsPath(folder), bad);
+
+        using var run = new PackRun("Pack A", 1, "92:Right", dataFolder: folder);
+        Assert.Single(run.Host.Log.Texts(LogLevel.Warning));
+        Assert.Equal(0f, LevelInfoManager.instance!.packARecords[0]);
+        string[] aside = Directory.GetFiles(folder, "save00.totallynotasavefile.unreadable-*");
+        Assert.Single(aside);
+        Assert.Equal(bad, File.ReadAllBytes(aside[0]));
+        Assert.True(run.RunUntilLevelLeft(1, 400));
+        Assert.NotNull(SaveSystem.LoadGame());
+        Assert.Equal(bad, File.ReadAllBytes(aside[0]));
+    }
+
+    [Fact]
+    public void A_failed_write_is_logged_and_the_popup_and_the_next_level_still_come()
+    {
+        string blocker = Path.GetTempFileName();
+        try
+        {
+            // The data folder lies under a plain file, so nothing can be written there, not even by root.
+            using var run = new PackRun("Pack A", 1, "92:Right", dataFolder: Path.Combine(blocker, "zelvo"));
+            Assert.True(run.RunUntilLevelLeft(1, 400));
+            Assert.Equal(2, run.Order.currentLevel);
+            Assert.Contains(run.Host.Log.Texts(LogLevel.Error), t => t.StartsWith("Could not write ", System.StringComparison.Ordinal));
+            Assert.Equal(TimerManager.instance!.goldColor, TimerManager.instance.popupMesh!.GetComponent<UIText>()!.Color.WithAlpha(1f));
+        }
+        finally
+        {
+            File.Delete(blocker);
+        }
+    }
+
+    [Fact]
+    public void Short_arrays_are_padded_pack_H_is_restored_and_odd_option_values_are_brought_into_range()
+    {
+        using var run = new PackRun("Pack A", 1);
+        LevelInfoManager store = LevelInfoManager.instance!;
+        store.packBRecords = new[] { 4.5f };
+        store.packHMoves = new int[12];
+        store.packHMoves[11] = 9;
+        SaveSystem.SaveGame(store);
+        InputManager inputs = InputManager.inputs!;
+        inputs.rotationSpeed = 99;
+        inputs.language = -3;
+        inputs.inputType = (ZelvoInputType)7;
+        AudioListener.Volume = 1f;
+        SaveOptions.SaveGame(inputs);
+
+        using var again = new PackRun("Pack A", 1, dataFolder: run.DataFolder);
+        again.Host.Run(6);
+        store = LevelInfoManager.instance!;
+        Assert.Equal(12, store.packBRecords.Length);
+        Assert.Equal(4.5f, store.packBRecords[0]);
+        Assert.Equal(9, store.packHMoves[11]);
+        Assert.Equal(10, InputManager.inputs!.rotationSpeed);
+        Assert.Equal(0, InputManager.inputs.language);
+        Assert.Equal(ZelvoInputType.Touch, InputManager.inputs.inputType);
+    }
+}

@@ -1,0 +1,34 @@
+using Xunit;
+using Zelvo.Records;
+
+namespace Zelvo.Tests.Records;
+
+[Trait("Category", "NonVisual")]
+public class TimerDisplayTests
+{
+    [Theory]
+    [InlineData(0f, "0.00s")]
+    [InlineData(1.5f, "1.50s")]
+    [InlineData(0.125f, "0.12s")]
+    [InlineData(0.375f, "0.38s")]
+    [InlineData(12.34f, "12.34s")]
+    [InlineData(12.349f, "12.35s")]
+    [InlineData(123456.8f, "123456.80s")]
+    public void The_level_clock_shows_hundredths_rounded_half_to_even(float seconds, string shown)
+    {
+        Assert.Equal(shown, TimerManager.DisplayOf(seconds));
+    }
+
+    [Theory]
+    [InlineData("12", "12.00s")]
+    [InlineData("12.34", "12.34s")]
+    [InlineData("1.5", "1.50s")]
+    [InlineData("0", "0.00s")]
+    public void Digits_are_padded_to_two_decimals(string text, string shown) => Assert.Equal(shown, TimerManager.convertDigits(text));
+
+    [Theory]
+    [InlineData(12.349f, 1234)]
+    [InlineData(12.3456f, 1234)]
+    [InlineData(0f, 0)]
+    public void The_uploaded_score_truncates_to_hundredths(float seconds, int score) => Assert.Equal(score, TimerManager.UploadScoreOf(seconds));
+}
