@@ -71,14 +71,15 @@ public sealed class ScreenshotTests
     [Fact]
     public void A_right_turn_rolls_the_view_and_a_grayscale_filter_drains_the_colour()
     {
-        // A quarter turn to the right: world -x becomes the screen's down, and the ball slides there.
+        // A quarter turn to the right: gravity pulls along world +x, the view rolls +90 so that +x is the
+        // screen's down, and the ball falls into the corner that is now the bottom left.
         PngImage image = Shoot("--frames", "120", "--input", "10:Right", "--filter", "grayscale");
 
-        (int ex, int ey) = Pixel(SampleScene.EndPoint, -90f);
-        Assert.True(ex < Width / 2 && ey < Height / 2, "the end point moved to the top left");
+        (int ex, int ey) = Pixel(SampleScene.EndPoint, 90f);
+        Assert.True(ex > Width / 2 && ey > Height / 2, "the end point moved to the bottom right");
         float limit = SampleScene.HalfBox - SampleScene.BallRadius;
-        (int bx, int by) = Pixel(new Vector2(-limit, -limit), -90f);
-        Assert.True(bx > Width / 2 && by > Height / 2, "the ball lies at the bottom right");
+        (int bx, int by) = Pixel(new Vector2(limit, -limit), 90f);
+        Assert.True(bx < Width / 2 && by > Height / 2, "the ball lies at the bottom left");
 
         float ballGray = 0.299f * SampleScene.BallColor.R + 0.587f * SampleScene.BallColor.G + 0.114f * SampleScene.BallColor.B;
         AssertColor(new GameColor(ballGray, ballGray, ballGray), image[bx, by]);

@@ -1,13 +1,14 @@
 using System.Numerics;
 using Zelvo.Platform;
 using Zelvo.Platform.Cameras;
+using Zelvo.Platform.Physics;
 using Zelvo.Platform.Rendering;
 
 namespace Zelvo.Scenes;
 
 /// <summary>
-/// A ball in a walled box with an end point in one corner, and a camera that the arrow keys roll by
-/// quarter turns; the ball slides toward whatever is down on the screen.
+/// A ball in a walled box with an end point in one corner. The arrow keys turn the gravity field by
+/// quarter turns and the camera rolls after it, so the ball falls toward whatever is down on the screen.
 /// </summary>
 public static class SampleScene
 {
@@ -39,7 +40,16 @@ public static class SampleScene
         var vcamObject = new GameObject("Level Camera");
         VirtualCamera vcam = vcamObject.AddComponent<VirtualCamera>();
         vcam.OrthographicSize = CameraSize;
-        vcamObject.AddComponent<SampleRoll>();
+        SampleRoll roll = vcamObject.AddComponent<SampleRoll>();
+
+        var fieldObject = new GameObject("Gravity Field");
+        BoxCollider2D area = fieldObject.AddComponent<BoxCollider2D>();
+        area.IsTrigger = true;
+        area.Size = new Vector2(4f * HalfBox, 4f * HalfBox);
+        AreaEffector2D field = fieldObject.AddComponent<AreaEffector2D>();
+        field.ForceMagnitude = 30f;
+        field.ForceAngle = 270f;
+        roll.field = field;
 
         const float Wall = 0.5f;
         const float Outer = HalfBox + Wall / 2f;
@@ -62,7 +72,8 @@ public static class SampleScene
         sprite.Size = new Vector2(2f * BallRadius, 2f * BallRadius);
         sprite.Color = BallColor;
         sprite.SortingOrder = 1;
-        ball.AddComponent<SampleBall>().view = vcam;
+        ball.AddComponent<Rigidbody2D>();
+        ball.AddComponent<CircleCollider2D>().Radius = BallRadius;
 
         var canvas = new GameObject("Canvas");
         canvas.AddComponent<Canvas>();
@@ -89,5 +100,6 @@ public static class SampleScene
         s.CornerRadius = 0.15f;
         s.Size = size;
         s.Color = WallColor;
+        go.AddComponent<BoxCollider2D>().Size = size;
     }
 }
