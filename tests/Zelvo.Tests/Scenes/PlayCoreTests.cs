@@ -202,4 +202,30 @@ public class PlayCoreTests
         Assert.True(ball.GetComponent<Rigidbody2D>()!.Simulated);
         Assert.Equal(new Vector3(2f), ball.Transform.LocalScale);
     }
+
+    [Fact]
+    public void E_starts_the_leaving_circle_and_when_it_has_covered_the_screen_the_menu_loads()
+    {
+        using var run = new PackRun("Pack A", 2, "10:E", packText: TestPacks.ThreeRooms);
+        run.Host.Run(10);
+        Assert.Equal("Grow", run.Order.circleAnimator!.CurrentStateName);
+        Assert.Equal("Pack A", Zelvo.Platform.SceneLoader.ActiveSceneName);
+        run.Host.Run(60);
+        Assert.Equal("Menus", Zelvo.Platform.SceneLoader.ActiveSceneName);
+        Assert.False(LevelOrderManager.instance.IsAlive());
+        // The long-lived managers came along: one input manager, one records store.
+        Assert.Single(GameObject.FindObjectsOfType<InputManager>());
+        Assert.Single(GameObject.FindObjectsOfType<LevelInfoManager>());
+    }
+
+    [Fact]
+    public void In_moves_mode_the_display_shows_the_bare_count_and_the_clock_stands_still()
+    {
+        using var run = new PackRun("Pack A", 1, "10:Left 20:Right", packText: TestPacks.ThreeRooms, options: o => o.ChangeMode());
+        run.Host.Run(25);
+        TimerManager timer = TimerManager.instance!;
+        Assert.Equal("2", timer.textMesh!.Text);
+        Assert.True(timer.activeTimer);
+        Assert.Equal(0f, timer.currentTimer);
+    }
 }
