@@ -76,9 +76,10 @@ public class InputAndServicesTests
         string? saved = Environment.GetEnvironmentVariable(DataFolder.EnvironmentVariable);
         try
         {
-            Environment.SetEnvironmentVariable(DataFolder.EnvironmentVariable, "/tmp/from-env");
+            string fromEnvironment = Path.Combine(Path.GetTempPath(), "from-env");
+            Environment.SetEnvironmentVariable(DataFolder.EnvironmentVariable, fromEnvironment);
             Assert.Equal(Path.GetFullPath("given"), DataFolder.Resolve("given"));
-            Assert.Equal("/tmp/from-env", DataFolder.Resolve(null));
+            Assert.Equal(fromEnvironment, DataFolder.Resolve(null));
             Environment.SetEnvironmentVariable(DataFolder.EnvironmentVariable, null);
             Assert.EndsWith("zelvo", DataFolder.Resolve(null), StringComparison.Ordinal);
         }
