@@ -114,7 +114,8 @@ public sealed class RaylibAudioOutputTests
         Assert.InRange(quietRms / reference, 0.2, 0.3);
 
         double gapless = double.MaxValue;
-        for (double t = At("loop") + 0.02; t < At("loop stopped") - 0.03; t += 0.005)
+        // Marks are as coarse as the recorder's reads (about 20 ms), so the windows keep clear of the ends.
+        for (double t = At("loop") + 0.06; t < At("loop stopped") - 0.06; t += 0.005)
         {
             gapless = Math.Min(gapless, recording.Rms(t, t + 0.01));
         }
