@@ -6,16 +6,14 @@ namespace Zelvo.Desktop.Audio;
 
 /// <summary>
 /// A raylib stream fed from a clip's samples, for what a loaded sound cannot do: go round a loop
-/// without a gap and start part-way into a clip. It is double-buffered: each half holds
-/// <see cref="ChunkFrames"/> frames, and <see cref="Refill"/> tops up whichever half the device
-/// has finished. One stream serves one format (sample rate and channels) and is reused.
+/// without a gap and start part-way into a clip. It is double-buffered: <see cref="Refill"/> tops
+/// up whichever half the device has finished, and each half holds a quarter of a second, far
+/// longer than a slow frame. One stream serves one format (sample rate and channels) and is reused.
 /// </summary>
 internal sealed unsafe class ClipStream
 {
-    /// <summary>Frames in each half: at 22050 Hz over 0.18 s, far longer than a slow frame.</summary>
-    public const int ChunkFrames = 4096;
-
     private readonly float[] chunk;
+    private readonly int chunkFrames;
     private AudioClip? clip;
     private int cursor;
 
@@ -23,9 +21,10 @@ internal sealed unsafe class ClipStream
     {
         SampleRate = sampleRate;
         Channels = channels;
-        chunk = new float[ChunkFrames * channels];
+        chunkFrames = Math.Max(1024, sampleRate / 4);
+        chunk = new float[chunkFrames * channels];
         // The size applies to streams loaded after it; 0 gives later streams raylib's own default again.
-        Raylib.SetAudioStreamBufferSizeDefault(ChunkFrames);
+        Raylib.SetAudioStreamBufferSizeDefault(chunkFrames);
         Stream = Raylib.LoadAudioStream((uint)sampleRate, 32, (uint)channels);
         Raylib.SetAudioStreamBufferSizeDefault(0);
     }
@@ -75,25 +74,25 @@ internal sealed unsafe class ClipStream
         float[] samples = clip!.Samples;
         int frames = clip.FrameCount;
         int written = 0;
-        while (written < ChunkFrames)
+        while (written < chunkFrames)
         {
             if (cursor >= frames)
             {
                 if (!Loop || frames == 0)
                 {
-                    Array.Clear(chunk, written * Channels, (ChunkFrames - written) * Channels);
+                    Array.Clear(chunk, written * Channels, (chunkFrames - written) * Channels);
                     break;
                 }
                 cursor = 0;
             }
-            int run = Math.Min(ChunkFrames - written, frames - cursor);
+            int run = Math.Min(chunkFrames - written, frames - cursor);
             Array.Copy(samples, cursor * Channels, chunk, written * Channels, run * Channels);
             cursor += run;
             written += run;
         }
         fixed (float* data = chunk)
         {
-            Raylib.UpdateAudioStream(Stream, data, ChunkFrames);
+            Raylib.UpdateAudioStream(Stream, data, chunkFrames);
         }
     }
 }
