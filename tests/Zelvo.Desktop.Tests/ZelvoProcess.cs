@@ -31,7 +31,24 @@ internal static class ZelvoProcess
     }
 
     /// <summary>Runs zelvo with the arguments; without a display the command runs with none at all.</summary>
-    public static Result Run(IEnumerable<string> args, bool withDisplay, string? dataDir = null)
+    public static Result Run(IEnumerable<string> args, bool withDisplay, string? dataDir = null, IReadOnlyDictionary<string, string>? environment = null)
+    {
+        Process process = Start(args, withDisplay, dataDir, environment);
+        using (process)
+        {
+            Task<string> output = process.StandardOutput.ReadToEndAsync();
+            Task<string> errors = process.StandardError.ReadToEndAsync();
+            if (!process.WaitForExit(120_000))
+            {
+                process.Kill(entireProcessTree: true);
+                throw new TimeoutException("zelvo " + string.Join(' ', args) + " did not finish in two minutes.");
+            }
+            return new Result(process.ExitCode, output.Result, errors.Result);
+        }
+    }
+
+    /// <summary>Starts zelvo with its output redirected; the caller reads it and waits.</summary>
+    public static Process Start(IEnumerable<string> args, bool withDisplay, string? dataDir = null, IReadOnlyDictionary<string, string>? environment = null)
     {
         var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         bool needXvfb = withDisplay && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
@@ -58,30 +75,24 @@ internal static class ZelvoProcess
             start.ArgumentList.Add("--data-dir");
             start.ArgumentList.Add(dataDir);
         }
+        // Silent unless a test brings a sound server: no sound library may fall back on (or start) one of the machine's.
+        start.Environment["PULSE_SERVER"] = "unix:" + Path.Combine(Path.GetTempPath(), "zelvo-no-sound-server");
+        foreach ((string name, string value) in environment ?? new Dictionary<string, string>())
+        {
+            start.Environment[name] = value;
+        }
         if (!withDisplay)
         {
             start.Environment.Remove("DISPLAY");
             start.Environment.Remove("WAYLAND_DISPLAY");
         }
-        Process process;
         try
         {
-            process = Process.Start(start)!;
+            return Process.Start(start)!;
         }
         catch (System.ComponentModel.Win32Exception e) when (needXvfb)
         {
             throw new InvalidOperationException("xvfb-run is missing: apt-get install -y xvfb xauth (or run .ci/run).", e);
-        }
-        using (process)
-        {
-            Task<string> output = process.StandardOutput.ReadToEndAsync();
-            Task<string> errors = process.StandardError.ReadToEndAsync();
-            if (!process.WaitForExit(120_000))
-            {
-                process.Kill(entireProcessTree: true);
-                throw new TimeoutException("zelvo " + string.Join(' ', args) + " did not finish in two minutes.");
-            }
-            return new Result(process.ExitCode, output.Result, errors.Result);
         }
     }
 

@@ -140,7 +140,10 @@ internal static class WindowHost
 
     private static RaylibAudioOutput? OpenAudio(Engine engine)
     {
+        // Without a device raylib says so too; the game's own warning below is the one that reaches the log.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Raylib.IsAudioDeviceReady())
         {
             engine.Logger.Warning("No audio device could be opened; the game runs silent.");

@@ -1,0 +1,82 @@
+using System;
+using System.Collections.Generic;
+using System.Diagnostics;
+using System.IO;
+using System.Linq;
+using Xunit;
+using Xunit.Abstractions;
+
+namespace Zelvo.Desktop.Tests.Audio;
+
+/// <summary>The real game in the real window, heard through a null sink: every turn is a whoosh, and nothing else sounds.</summary>
+[Trait("Category", "Visual")]
+public sealed class GameSoundTests
+{
+    // The menu takes Enter and loads the first level of Pack A; the world turns right, then back left 80 frames later.
+    private const int FirstTurn = 90;
+    private const int SecondTurn = 170;
+
+    private readonly ITestOutputHelper output;
+
+    public GameSoundTests(ITestOutputHelper output) => this.output = output;
+
+    [PulseFact]
+    public void Each_turn_sounds_a_whoosh_and_the_game_is_silent_before_and_between_them()
+    {
+        using NullSink sink = NullSink.Start();
+        using SinkRecorder recorder = sink.Record();
+        string folder = ZelvoProcess.TempFolder();
+        string[] args = ["--frames", "230", "--input", $"10:Return {FirstTurn}:Right {SecondTurn}:Left"];
+        double launched = recorder.Seconds;
+        var environment = new Dictionary<string, string> { ["PULSE_SERVER"] = sink.Server };
+        using (Process game = ZelvoProcess.Start(args, withDisplay: true, folder, environment))
+        {
+            string errors = game.StandardError.ReadToEndAsync().Result;
+            Assert.True(game.WaitForExit(60_000), "the game ends after its frames");
+            Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}\n{errors}");
+            Assert.DoesNotContain("No audio device", errors + File.ReadAllText(Path.Combine(folder, "zelvo.log")), StringComparison.Ordinal);
+        }
+        Recording recording = recorder.Stop();
+
+        const double Sound = 0.02;
+        const double Silence = 0.001;
+        double first = recording.Onset(Sound, launched) ?? throw new InvalidOperationException("no sound was recorded");
+        double firstEnd = recording.QuietAfter(Silence, first)!.Value;
+        double second = recording.Onset(Sound, firstEnd) ?? throw new InvalidOperationException("the second turn made no sound");
+        double secondEnd = recording.QuietAfter(Silence, second)!.Value;
+        double before = recording.Rms(launched, first - 0.03);
+        double between = recording.Rms(firstEnd, second - 0.03);
+        double loud = Math.Max(recording.Rms(first, first + 0.3), recording.Rms(second, second + 0.3));
+        output.WriteLine($"whooshes at {first - launched:F2} s and {second - launched:F2} s after the launch, " +
+            $"{firstEnd - first:F2} s and {secondEnd - second:F2} s long; rms before {before:F5}, between {between:F5}, " +
+            $"during {recording.Rms(first, first + 0.3):F4} and {recording.Rms(second, second + 0.3):F4}");
+
+        // The game paces itself at 60 frames a second, so the first turn cannot sound before its frame.
+        Assert.True(first - launched > FirstTurn / 60.0, $"the first whoosh came {first - launched:F2} s after the launch");
+        Assert.True(before < Silence && between < Silence, $"silent before ({before:F5}) and between ({between:F5}) the turns");
+        Assert.True(loud > 0.05, $"a whoosh is clearly heard (rms {loud:F4})");
+        // 80 frames apart, with room for a slow frame or two on a busy machine.
+        Assert.InRange(second - first, (SecondTurn - FirstTurn) / 60.0 - 0.1, (SecondTurn - FirstTurn) / 60.0 + 0.35);
+        Assert.All(new[] { firstEnd - first, secondEnd - second }, length => Assert.InRange(length, 0.2, 0.45));
+    }
+
+    [Fact]
+    public void Without_a_sound_device_the_game_runs_silent_and_says_so_once()
+    {
+        string folder = ZelvoProcess.TempFolder();
+        string noConfig = Path.Combine(folder, "no-alsa.conf");
+        File.WriteAllText(noConfig, "");
+        // No server to reach and no sound card configured: every backend of the sound library fails.
+        var environment = new Dictionary<string, string>
+        {
+            ["PULSE_SERVER"] = "unix:" + Path.Combine(folder, "no-server"),
+            ["ALSA_CONFIG_PATH"] = noConfig,
+        };
+        ZelvoProcess.Result result = ZelvoProcess.Run(["--frames", "120", "--input", "10:Return 60:Right"], withDisplay: true, folder, environment);
+
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Output}\n{result.Errors}");
+        string all = result.Output + result.Errors;
+        Assert.Equal(1, all.Split('\n').Count(line => line.Contains("warning", StringComparison.OrdinalIgnoreCase)));
+        Assert.Contains("[warning] No audio device could be opened; the game runs silent.", all, StringComparison.Ordinal);
+    }
+}
