@@ -56,11 +56,13 @@ public static class PackElements
         var pad = go.AddComponent<SpriteRenderer>();
         pad.Shape = SpriteShape.RoundedRectangle;
         pad.CornerRadius = 0.15f;
-        pad.Size = definition.Area.Size - new Vector2(0.12f);
+        // A little larger than its cells: a ball or box lying on it leaves a rim of light showing.
+        pad.Size = definition.Area.Size + new Vector2(0.24f);
         pad.Color = Unlit(color);
         pad.SortingOrder = 1;
         go.AddComponent<Animator>().Controller = SwitchLight(color);
-        Symbol(go, char.ToUpperInvariant(definition.Letter).ToString(), Palette.Background, 0.55f);
+        // Under the bodies, so a box on the pad does not look lettered itself.
+        Symbol(go, char.ToUpperInvariant(definition.Letter).ToString(), Palette.Background, 0.55f, order: 3);
         return go.AddComponent<SwitchController>();
     }
 
@@ -87,7 +89,7 @@ public static class PackElements
         bar.Size = definition.Area.Size;
         bar.Color = color;
         bar.SortingOrder = 2;
-        Symbol(go, definition.Letter.ToString(), Palette.Background, 0.55f);
+        Symbol(go, definition.Letter.ToString(), Palette.Background, 0.55f, order: 6);
         var door = go.AddComponent<MovingDoor>();
         door.range = definition.Range;
         door.speed = definition.Speed;
@@ -151,11 +153,20 @@ public static class PackElements
         var ring = go.AddComponent<SpriteRenderer>();
         ring.Shape = SpriteShape.Ring;
         ring.Size = new Vector2(0.92f);
-        // A fast point wears a thicker ring.
-        ring.RingThickness = definition.Fast ? 0.2f : 0.11f;
+        ring.RingThickness = 0.11f;
         ring.Color = color;
         ring.SortingOrder = 3;
-        Symbol(go, digit.ToString(System.Globalization.CultureInfo.InvariantCulture), color, 0.45f);
+        if (definition.Fast)
+        {
+            // A fast point wears a second, outer ring.
+            var outer = Child("Fast Ring", go, Vector2.Zero).AddComponent<SpriteRenderer>();
+            outer.Shape = SpriteShape.Ring;
+            outer.Size = new Vector2(1.22f);
+            outer.RingThickness = 0.06f;
+            outer.Color = color.WithAlpha(0.6f);
+            outer.SortingOrder = 3;
+        }
+        Symbol(go, digit.ToString(System.Globalization.CultureInfo.InvariantCulture), Palette.Text, 0.42f, order: 6);
         var point = go.AddComponent<SinglePointTeleport>();
         point.ptc = ptc;
         point.ID = id;
@@ -194,14 +205,14 @@ public static class PackElements
     }
 
     /// <summary>The pair's letter or digit in world text, so a pair is told apart by more than its colour.</summary>
-    private static void Symbol(GameObject owner, string text, Color color, float size)
+    private static void Symbol(GameObject owner, string text, Color color, float size, int order)
     {
         var go = Child("Symbol", owner, Vector2.Zero);
         var mesh = go.AddComponent<TextMesh>();
         mesh.Text = text;
         mesh.CharacterSize = size;
         mesh.Color = color;
-        mesh.SortingOrder = 6;
+        mesh.SortingOrder = order;
     }
 
     private static int IndexOf(IReadOnlyList<SwitchDefinition> switches, SwitchDefinition button)
