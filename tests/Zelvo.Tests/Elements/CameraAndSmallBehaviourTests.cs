@@ -1,3 +1,4 @@
+using System;
 using System.IO;
 using System.Numerics;
 using Xunit;
@@ -76,6 +77,22 @@ public class CameraAndSmallBehaviourTests
             Directory.Delete(folder, true);
         }
     }
+
+    [Theory]
+    [InlineData(90f)]
+    [InlineData(-30f)]
+    public void A_decoration_turns_steadily_its_own_way_and_a_tilt_fades(float speed)
+    {
+        using var run = new PackRun("Pack A", 1, packText: ElementPacks.Pack);
+        var go = new GameObject("Star");
+        go.Transform.EulerAngles = new Vector3(40f, 0f, 0f);
+        go.AddComponent<Rotate>().rotationSpeed = speed;
+        run.Host.Run(60);
+        Assert.Equal(speed, Signed(go.Transform.EulerAngles.Z), 2.0);
+        Assert.InRange(MathF.Abs(Signed(go.Transform.EulerAngles.X)), 0f, 40f * 0.4f);
+    }
+
+    private static float Signed(float degrees) => ((degrees % 360f) + 540f) % 360f - 180f;
 
     [Theory]
     [InlineData(false)]

@@ -120,7 +120,7 @@ public class SwitchAndDoorTests
     }
 
     [Fact]
-    public void A_reset_closes_a_door_at_once_and_a_switch_still_held_opens_it_again()
+    public void A_reset_closes_a_door_at_once_and_the_bodies_dropping_back_open_it_again()
     {
         using var run = new PackRun("Pack A", 1, packText: ElementPacks.Pack);
         MovingDoor door = DoorOf(1);
@@ -133,5 +133,11 @@ public class SwitchAndDoorTests
         Assert.Equal(closed, door.Transform.LocalPosition);
         run.Host.Run(120);
         Assert.Equal(closed + new Vector3(0f, 3f, 0f), door.Transform.LocalPosition);
+
+        // The reset's lift and the drop back each reported once: with both bodies gone the pad is free.
+        MoveTo(BoxOf(1), 1, 6.5f, 2.5f);
+        MoveTo(BallOf(1), 1, 1.5f, 2.5f);
+        run.Host.Run(2);
+        Assert.False(SwitchOf(1).isOn);
     }
 }
