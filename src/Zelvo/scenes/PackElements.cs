@@ -213,6 +213,7 @@ public static class PackElements
         mesh.CharacterSize = size;
         mesh.Color = color;
         mesh.SortingOrder = order;
+        go.AddComponent<UprightSymbol>();
     }
 
     private static int IndexOf(IReadOnlyList<SwitchDefinition> switches, SwitchDefinition button)
