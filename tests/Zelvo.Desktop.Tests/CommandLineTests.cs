@@ -82,8 +82,8 @@ public sealed class CommandLineTests
 
     [Theory]
     [InlineData("Sample", "2", "has no levels")]
-    [InlineData("Pack A", "0", "has levels 1 to 4, not 0")]
-    [InlineData("Pack A", "5", "has levels 1 to 4, not 5")]
+    [InlineData("Pack A", "0", "has levels 1 to 12, not 0")]
+    [InlineData("Pack A", "13", "has levels 1 to 12, not 13")]
     public void A_level_outside_the_scene_is_a_usage_error(string scene, string level, string message)
     {
         ZelvoProcess.Result result = ZelvoProcess.Run(

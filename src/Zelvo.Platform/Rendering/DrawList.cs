@@ -136,10 +136,11 @@ public sealed class DrawList
         });
     }
 
-    internal void AddScreenShape(Component source, SpriteShape shape, RectTransform box, Color color, float cornerRadius, float thickness)
+    internal void AddScreenShape(Component source, SpriteShape shape, RectTransform box, Color color, float cornerRadius, float thickness, float turn = 0f)
     {
         DrawItem item = ScreenItem(DrawItemKind.Shape, source, box, color);
         item.Shape = shape;
+        item.Rotation += turn;
         item.CornerRadius = cornerRadius;
         item.Thickness = thickness;
         items.Add(item);

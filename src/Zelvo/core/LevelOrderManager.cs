@@ -1,3 +1,4 @@
+using Zelvo.Elements;
 using Zelvo.Platform;
 using Zelvo.Platform.Animation;
 using Zelvo.Platform.Cameras;
@@ -102,22 +103,36 @@ public sealed class LevelOrderManager : Component
         }
     }
 
-    // The level elements (platforms, doors, teleports, camera zooms) are found by type and put
-    // back here; a scene without them has nothing to reset.
     public void ResetMovingPlatforms()
     {
+        foreach (movingPlatform p in GameObject.FindObjectsOfType<movingPlatform>())
+        {
+            p.ResetLevel();
+        }
     }
 
     public void ResetDoors()
     {
+        foreach (MovingDoor d in GameObject.FindObjectsOfType<MovingDoor>())
+        {
+            d.ResetLevel();
+        }
     }
 
     public void ResetTeleports()
     {
+        foreach (PointTeleportController t in GameObject.FindObjectsOfType<PointTeleportController>())
+        {
+            t.canCollide = true;
+        }
     }
 
     public void ResetCameraZoom()
     {
+        foreach (VcamStartLevel v in GameObject.FindObjectsOfType<VcamStartLevel>())
+        {
+            v.functionalSize = v.actualSize;
+        }
     }
 
     private void SwitchTo(int n)

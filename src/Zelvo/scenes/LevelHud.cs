@@ -52,12 +52,14 @@ public static class LevelHud
         var circleAnimator = circle.AddComponent<Animator>();
         circleAnimator.Controller = LeaveController();
 
+        GravityArrowHud.Build(canvasObject);
+
         var keys = new GameObject("Level Keys").AddComponent<LevelKeyCommands>();
         keys.leaveCircle = circleAnimator;
         return circleAnimator;
     }
 
-    private static GameObject Element(GameObject canvas, string name, Vector2 anchor, Vector2 position, Vector2 size, Vector2 pivot)
+    internal static GameObject Element(GameObject canvas, string name, Vector2 anchor, Vector2 position, Vector2 size, Vector2 pivot)
     {
         var go = new GameObject(name);
         go.Transform.SetParent(canvas.Transform, false);

@@ -1,6 +1,7 @@
 using System;
 using System.Numerics;
 using Zelvo.Core;
+using Zelvo.Elements;
 using Zelvo.Levels;
 using Zelvo.Platform;
 using Zelvo.Platform.Cameras;
@@ -24,7 +25,7 @@ public static class PackScene
     /// <summary>The ball is one cell wide: a circle of radius 0.25 at its normal scale of 2.</summary>
     public const float BallRadius = 0.245f;
 
-    public const string BoxTag = "Box";
+    public const string BoxTag = SwitchController.BoxTag;
 
     /// <summary>A box is a little under one cell, so that it slides through one-cell gaps.</summary>
     public const float BoxSize = 0.94f;
@@ -81,6 +82,7 @@ public static class PackScene
         vcam.Transform.SetParent(root.Transform, false);
         vcam.Transform.LocalPosition = new Vector3(level.Width / 2f, level.Height / 2f, 0f);
         vcam.OrthographicSize = level.CameraSize;
+        vcam.GameObject.AddComponent<VcamStartLevel>().actualSize = level.CameraSize;
 
         foreach (GridArea wall in level.Walls)
         {
@@ -107,20 +109,22 @@ public static class PackScene
             sprite.SortingOrder = 1;
         }
 
-        BuildBall(root, level.Number, level.Ball.Start, level.Ball.SecondaryLevels, fake: false);
+        PackElements.Build(level, root);
+
+        BuildBall(root, level.Number, level.Ball.Start, level.Ball.SecondaryLevels, fake: false, level.Ball.SpeedCap);
         // Extra balls take part in their levels but never turn the world: one turn per key press.
         foreach (ExtraBodyDefinition extra in level.ExtraBodies)
         {
-            BuildBall(root, level.Number, extra.Start, extra.SecondaryLevels, fake: true);
+            BuildBall(root, level.Number, extra.Start, extra.SecondaryLevels, fake: true, extra.SpeedCap);
         }
         foreach (BoxDefinition box in level.Boxes)
         {
-            BuildBox(root, box.Start);
+            BuildBox(root, box.Start, box.SpeedCap);
         }
         return vcam;
     }
 
-    private static void BuildBall(GameObject root, int levelNumber, Vector2 start, System.Collections.Generic.IReadOnlyList<int> secondary, bool fake)
+    private static void BuildBall(GameObject root, int levelNumber, Vector2 start, System.Collections.Generic.IReadOnlyList<int> secondary, bool fake, bool speedCap)
     {
         // The ball's start is its parent's place: a reset puts the ball back there.
         var holder = Place("Ball Start", root, start);
@@ -138,6 +142,10 @@ public static class PackScene
         player.fake = fake;
         player.moveSounds = GameSounds.MoveSources(ball);
         ball.AddComponent<PersistanceController>();
+        if (speedCap)
+        {
+            ball.AddComponent<SpeedCap>();
+        }
         var sprite = ball.AddComponent<SpriteRenderer>();
         sprite.Shape = SpriteShape.Circle;
         sprite.Size = new Vector2(BallRadius * 2f);
@@ -145,7 +153,7 @@ public static class PackScene
         sprite.SortingOrder = 5;
     }
 
-    private static void BuildBox(GameObject root, Vector2 start)
+    private static void BuildBox(GameObject root, Vector2 start, bool speedCap)
     {
         var holder = Place("Box Start", root, start);
         var box = new GameObject("Box") { Tag = BoxTag, Layer = PlayerController.ActiveLayer };
@@ -155,6 +163,10 @@ public static class PackScene
         shape.Size = new Vector2(BoxSize);
         shape.Friction = 0.4f;
         box.AddComponent<PersistanceController>();
+        if (speedCap)
+        {
+            box.AddComponent<SpeedCap>();
+        }
         var sprite = box.AddComponent<SpriteRenderer>();
         sprite.Shape = SpriteShape.RoundedRectangle;
         sprite.CornerRadius = 0.12f;
@@ -173,7 +185,7 @@ public static class PackScene
         return array;
     }
 
-    private static GameObject Place(string name, GameObject root, Vector2 localPosition)
+    internal static GameObject Place(string name, GameObject root, Vector2 localPosition)
     {
         var go = new GameObject(name);
         go.Transform.SetParent(root.Transform, false);

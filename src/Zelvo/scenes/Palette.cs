@@ -13,4 +13,16 @@ public static class Palette
     public static Color EndPoint => Color.FromHex("#5fe3a1");
     public static Color Text => Color.FromHex("#e8ecf4");
     public static Color Gold => Color.FromHex("#ffd24a");
+    public static Color Platform => Color.FromHex("#a9b8d6");
+    public static Color Decoration => Color.FromHex("#4b5a80");
+    public static Color Zone => Color.FromHex("#8fb8ff");
+
+    /// <summary>Pairs (a door and its switch, two teleport points) share a colour and a symbol; these stay apart for most kinds of colour sight.</summary>
+    public static Color Pair(int index) => (index % 4) switch
+    {
+        0 => Color.FromHex("#56b4e9"),
+        1 => Color.FromHex("#cc79a7"),
+        2 => Color.FromHex("#f0e442"),
+        _ => Color.FromHex("#d55e00"),
+    };
 }

@@ -12,16 +12,19 @@ public class PackALevelsTests
     private static readonly LevelPackDefinition Pack =
         LevelFileReader.Read(Path.Combine(AppContext.BaseDirectory, "levels", "pack-a.txt"));
 
-    public static TheoryData<int> LevelNumbers() => new(Enumerable.Range(1, Pack.Levels.Count));
+    /// <summary>The first levels have walls, the ball and end points only; the sliding model knows nothing else.</summary>
+    private const int PlainLevels = 4;
+
+    public static TheoryData<int> LevelNumbers() => new(Enumerable.Range(1, PlainLevels));
 
     [Fact]
-    public void Pack_a_holds_four_gentle_levels_of_walls_ball_and_end_points_only()
+    public void Pack_a_holds_twelve_levels_and_its_first_four_are_walls_ball_and_end_points_only()
     {
         Assert.Equal("Pack A", Pack.Name);
-        Assert.Equal(4, Pack.Levels.Count);
-        foreach (LevelDefinition level in Pack.Levels)
+        Assert.Equal(12, Pack.Levels.Count);
+        Assert.All(Pack.Levels, level => Assert.InRange(level.Width, 10, 16));
+        foreach (LevelDefinition level in Pack.Levels.Take(PlainLevels))
         {
-            Assert.InRange(level.Width, 10, 16);
             Assert.InRange(level.Height, 10, 12);
             Assert.Empty(level.Boxes);
             Assert.Empty(level.Platforms);
@@ -31,6 +34,18 @@ public class PackALevelsTests
             Assert.Empty(level.Decorations);
             Assert.Empty(level.ExtraBodies);
         }
+    }
+
+    [Fact]
+    public void The_later_levels_bring_in_every_kind_of_element()
+    {
+        var later = Pack.Levels.Skip(PlainLevels).ToArray();
+        Assert.Contains(later, l => l.Doors.Count > 0 && l.Boxes.Count > 0);
+        Assert.Contains(later, l => l.Platforms.Count > 0);
+        Assert.Contains(later, l => l.Teleports.Count > 0);
+        Assert.Contains(later, l => l.ZoomZones.Count > 0);
+        Assert.Contains(later, l => l.Decorations.Count > 0);
+        Assert.Contains(later, l => l.Ball.SpeedCap);
     }
 
     [Theory]
