@@ -1,3 +1,4 @@
+using System.Collections;
 using Zelvo.Platform;
 using Zelvo.Records;
 
@@ -12,9 +13,17 @@ public sealed class DirectLevelEntry : Component
     public string pack = "Pack A";
     public int level = 1;
 
-    /// <summary>Runs after the records store's own start, which comes first in the menu scene.</summary>
-    protected override void Start()
+    /// <summary>
+    /// Runs after the records store's own start. The level is entered once the saved options are
+    /// in force (they load a tenth of a second after start), as they are by the time a player can
+    /// press a level button; the pack scene reads some of them when it starts.
+    /// </summary>
+    protected override void Start() => StartCoroutine(Enter());
+
+    private IEnumerator Enter()
     {
+        yield return Wait.Seconds(0.1f);
+        yield return null;
         if (LevelInfoManager.instance.IsAlive())
         {
             LevelInfoManager.instance.currentLevelEnter = level;

@@ -2,6 +2,7 @@ using System;
 using System.IO;
 using System.Numerics;
 using Xunit;
+using Zelvo.Core;
 using Zelvo.Elements;
 using Zelvo.Platform;
 using Zelvo.Platform.Cameras;
@@ -99,7 +100,7 @@ public class CameraAndSmallBehaviourTests
     [InlineData(true)]
     public void The_gravity_arrow_is_there_only_without_camera_roll_and_turns_with_gravity(bool noRotation)
     {
-        using var run = new PackRun("Pack A", 1, "10:Right 20:Right", packText: ElementPacks.Pack, options: o => o.noRotation = noRotation);
+        using var run = new PackRun("Pack A", 1, "15:Right 25:Right", packText: ElementPacks.Pack, options: o => o.noRotation = noRotation);
         RotationGravityArrow[] arrows = GameObject.FindObjectsOfType<RotationGravityArrow>();
         Assert.Equal(noRotation ? 1 : 0, arrows.Length);
         Assert.Equal(noRotation, GameObject.Find("Gravity Dial").IsAlive());
@@ -113,5 +114,17 @@ public class CameraAndSmallBehaviourTests
         Assert.Equal(180f, arrows[0].rect!.Rotation);
         run.Host.Run(10);
         Assert.Equal(270f, arrows[0].rect!.Rotation);
+    }
+
+    [Fact]
+    public void A_level_entered_straight_from_start_sees_camera_roll_off_from_the_saved_options()
+    {
+        using var first = new PackRun("Pack A", 1, packText: ElementPacks.Pack);
+        InputManager.inputs!.noRotation = true;
+        SaveOptions.SaveGame(InputManager.inputs);
+
+        using var next = new PackRun("Pack A", 1, packText: ElementPacks.Pack, dataFolder: first.DataFolder);
+        Assert.True(InputManager.inputs!.noRotation);
+        Assert.Single(GameObject.FindObjectsOfType<RotationGravityArrow>());
     }
 }

@@ -64,9 +64,14 @@ public class SavedFilesTests
         inputs.rotationSpeed = 2;
         SaveOptions.SaveGame(inputs);
 
-        using var again = new PackRun("Pack A", 1, dataFolder: run.DataFolder);
+        // The next start: the menu's values first, the saved ones from 0.1 s on (frame 7 at 60 fps).
+        var host = new Zelvo.Platform.Hosting.HeadlessHost(run.DataFolder);
+        ZelvoGame.RegisterScenes(host.Engine.Scenes);
+        ZelvoGame.Start(host.Engine, "Menus");
+        host.Run(6);
         Assert.True(InputManager.inputs!.modeTime);
-        again.Host.Run(6);
+        Assert.Equal(1f, AudioListener.Volume);
+        host.Step();
         Assert.Equal(0.3f, AudioListener.Volume);
         Assert.True(InputManager.inputs.modeMove);
         Assert.False(InputManager.inputs.modeTime);

@@ -11,8 +11,8 @@ namespace Zelvo.Tests.Scenes;
 /// <summary>The real game started headless as a player starts it, entering one level of a pack.</summary>
 internal sealed class PackRun : IDisposable
 {
-    /// <summary>The menu runs one frame, then the pack scene is there from the second frame on.</summary>
-    public const int FirstLevelFrame = 2;
+    /// <summary>The menu waits for the saved options (0.1 s), the pack scene loads after frame 8 and starts in frame 9.</summary>
+    public const int FirstLevelFrame = 9;
 
     public PackRun(string pack, int level, string? script = null, Action<InputManager>? options = null, string? dataFolder = null, string? packText = null)
     {

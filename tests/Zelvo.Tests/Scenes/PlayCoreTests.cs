@@ -152,7 +152,7 @@ public class PlayCoreTests
     [Fact]
     public void Every_reset_and_level_change_returns_the_boxes_to_their_start()
     {
-        using var run = new PackRun("Pack A", 1, "5:Right", packText: TestPacks.ThreeRooms);
+        using var run = new PackRun("Pack A", 1, "12:Right", packText: TestPacks.ThreeRooms);
         GameObject box = GameObject.FindObjectsOfType<PersistanceController>().First(p => p.Tag == "Box").GameObject;
         Vector3 start = box.Transform.Parent!.Position;
         run.Host.Run(90);
@@ -168,7 +168,7 @@ public class PlayCoreTests
     [Fact]
     public void A_restart_keeps_the_roll_to_ease_back_while_a_level_change_starts_unrolled()
     {
-        using var run = new PackRun("Pack A", 1, "5:Right", packText: TestPacks.ThreeRooms);
+        using var run = new PackRun("Pack A", 1, "12:Right", packText: TestPacks.ThreeRooms);
         run.Host.Run(60);
         VirtualCamera first = run.Gravity.vcam!;
         Assert.InRange(first.Roll, 80f, 90f);
