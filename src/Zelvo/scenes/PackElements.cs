@@ -166,7 +166,7 @@ public static class PackElements
             outer.Color = color.WithAlpha(0.6f);
             outer.SortingOrder = 3;
         }
-        Symbol(go, digit.ToString(System.Globalization.CultureInfo.InvariantCulture), Palette.Text, 0.42f, order: 6);
+        Symbol(go, digit.ToString(System.Globalization.CultureInfo.InvariantCulture), Palette.Text, 0.42f, order: 3);
         var point = go.AddComponent<SinglePointTeleport>();
         point.ptc = ptc;
         point.ID = id;
