@@ -20,6 +20,8 @@ public static class MenuScene
         var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         cameraObject.AddComponent<Camera>().Background = Palette.Background;
         cameraObject.AddComponent<CameraBrain>();
+        // The colour profile and the chosen filter each have a volume on the camera.
+        cameraObject.AddComponent<PostProcessVolume>();
         cameraObject.AddComponent<PostProcessVolume>();
         new GameObject("Menu Camera").AddComponent<VirtualCamera>().OrthographicSize = 5f;
 

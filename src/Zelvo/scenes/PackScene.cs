@@ -37,6 +37,9 @@ public static class PackScene
         var camera = cameraObject.AddComponent<Camera>();
         camera.Background = Palette.Background;
         cameraObject.AddComponent<CameraBrain>().BlendTime = 0.6f;
+        // The colour profile and the chosen filter each have a volume on the camera.
+        cameraObject.AddComponent<PostProcessVolume>();
+        cameraObject.AddComponent<PostProcessVolume>();
 
         float height = 0f;
         for (int i = 0; i < pack.Levels.Count; i++)
