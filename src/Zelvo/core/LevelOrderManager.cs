@@ -159,14 +159,12 @@ public sealed class LevelOrderManager : Component
         ResetCameraZoom();
     }
 
+    /// <summary>The clock stopped and both counters at 0, as the timer's own deactivateTimer leaves them.</summary>
     private static void ClearTimer()
     {
-        TimerManager? timer = TimerManager.instance;
-        if (timer.IsAlive())
+        if (TimerManager.instance.IsAlive())
         {
-            timer.activeTimer = false;
-            timer.currentTimer = 0f;
-            timer.currentMoves = 0;
+            TimerManager.instance.deactivateTimer();
         }
     }
 }

@@ -25,6 +25,9 @@ public sealed class TimerManager : Component
     private bool goldNextTime;
     public bool activeTimer;
 
+    private bool showsMoves;
+    private float shownValue = float.NaN;
+
     /// <summary>Runs when the component is created.</summary>
     protected override void Awake() => MakeSingleton();
 
@@ -44,24 +47,33 @@ public sealed class TimerManager : Component
 
     protected override void Update()
     {
-        if (textMesh is null)
-        {
-            if (TimeMode && activeTimer)
-            {
-                currentTimer += Time.DeltaTime;
-            }
-            return;
-        }
         if (!TimeMode)
         {
-            textMesh.Text = currentMoves.ToString(CultureInfo.InvariantCulture);
+            Show(moves: true, currentMoves);
             return;
         }
         if (activeTimer)
         {
             currentTimer += Time.DeltaTime;
         }
-        textMesh.Text = DisplayOf(currentTimer);
+        Show(moves: false, FloatText.RoundToHundredths(currentTimer));
+    }
+
+    /// <summary>
+    /// Writes the display only when what it shows changes, so a standing clock or count costs no
+    /// new text every frame.
+    /// </summary>
+    private void Show(bool moves, float value)
+    {
+        if (textMesh is null || (moves == showsMoves && value.Equals(shownValue)))
+        {
+            return;
+        }
+        showsMoves = moves;
+        shownValue = value;
+        textMesh.Text = moves
+            ? ((int)value).ToString(CultureInfo.InvariantCulture)
+            : convertDigits(FloatText.Plain(value));
     }
 
     /// <summary>The level clock's text: hundredths, rounded half to even, always two decimals and "s".</summary>
