@@ -1,5 +1,4 @@
 using System.Collections.Generic;
-using System.IO;
 using Zelvo.Platform;
 using Zelvo.Platform.Files;
 using Zelvo.Platform.Logging;
@@ -33,11 +32,6 @@ internal static class GameFiles
     /// </summary>
     public static NrbfClass? Load(string path, string className, IReadOnlyList<NrbfField> fields)
     {
-        if (!File.Exists(path))
-        {
-            Log.Error("No save in " + path);
-            return null;
-        }
         NrbfReadResult read = NrbfReader.ReadFile(path, className, fields);
         switch (read.Status)
         {

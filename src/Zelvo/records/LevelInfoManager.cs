@@ -51,22 +51,7 @@ public sealed class LevelInfoManager : Component
         PlayerData? data = SaveSystem.LoadGame();
         if (data is null)
         {
-            packARecords = new float[LevelsPerPack];
-            packBRecords = new float[LevelsPerPack];
-            packCRecords = new float[LevelsPerPack];
-            packDRecords = new float[LevelsPerPack];
-            packERecords = new float[LevelsPerPack];
-            packFRecords = new float[LevelsPerPack];
-            packGRecords = new float[LevelsPerPack];
-            packHRecords = new float[LevelsPerPack];
-            packAMoves = new int[LevelsPerPack];
-            packBMoves = new int[LevelsPerPack];
-            packCMoves = new int[LevelsPerPack];
-            packDMoves = new int[LevelsPerPack];
-            packEMoves = new int[LevelsPerPack];
-            packFMoves = new int[LevelsPerPack];
-            packGMoves = new int[LevelsPerPack];
-            packHMoves = new int[LevelsPerPack];
+            // The store was made with twelve empty slots in every array, which is what a first start plays with.
             return;
         }
         // Pack H is restored from the file like the others, so its records are not lost at the next start.

@@ -141,7 +141,7 @@ public static class PackScene
         circle.Friction = 0.2f;
         var player = ball.AddComponent<PlayerController>();
         player.level = levelNumber;
-        player.secondaryLevels = ToArray(secondary);
+        player.secondaryLevels = [.. secondary];
         player.fake = fake;
         player.moveSounds = GameSounds.MoveSources(ball);
         ball.AddComponent<PersistanceController>();
@@ -176,16 +176,6 @@ public static class PackScene
         sprite.Size = new Vector2(BoxSize);
         sprite.Color = Palette.Box;
         sprite.SortingOrder = 4;
-    }
-
-    private static int[] ToArray(System.Collections.Generic.IReadOnlyList<int> list)
-    {
-        var array = new int[list.Count];
-        for (int i = 0; i < array.Length; i++)
-        {
-            array[i] = list[i];
-        }
-        return array;
     }
 
     internal static GameObject Place(string name, GameObject root, Vector2 localPosition)
