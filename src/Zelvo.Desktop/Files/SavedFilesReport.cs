@@ -30,28 +30,28 @@ internal static class SavedFilesReport
         int[][] moves = data.Moves;
         if (json)
         {
-            using var writer = new Utf8JsonWriter(Console.OpenStandardOutput(), new JsonWriterOptions { Indented = true });
-            writer.WriteStartObject();
-            writer.WriteString("file", path);
-            writer.WriteStartObject("packs");
-            for (int p = 0; p < LevelInfoManager.PackNames.Length; p++)
+            WriteJson(output, writer =>
             {
-                writer.WriteStartArray(LevelInfoManager.PackNames[p]);
-                int levels = Math.Max(times[p].Length, moves[p].Length);
-                for (int i = 0; i < levels; i++)
+                writer.WriteStartObject();
+                writer.WriteString("file", path);
+                writer.WriteStartObject("packs");
+                for (int p = 0; p < LevelInfoManager.PackNames.Length; p++)
                 {
-                    writer.WriteStartObject();
-                    writer.WriteNumber("level", i + 1);
-                    writer.WriteNumber("time", i < times[p].Length ? times[p][i] : 0f);
-                    writer.WriteNumber("moves", i < moves[p].Length ? moves[p][i] : 0);
-                    writer.WriteEndObject();
+                    writer.WriteStartArray(LevelInfoManager.PackNames[p]);
+                    int levels = Math.Max(times[p].Length, moves[p].Length);
+                    for (int i = 0; i < levels; i++)
+                    {
+                        writer.WriteStartObject();
+                        writer.WriteNumber("level", i + 1);
+                        writer.WriteNumber("time", i < times[p].Length ? times[p][i] : 0f);
+                        writer.WriteNumber("moves", i < moves[p].Length ? moves[p][i] : 0);
+                        writer.WriteEndObject();
+                    }
+                    writer.WriteEndArray();
                 }
-                writer.WriteEndArray();
-            }
-            writer.WriteEndObject();
-            writer.WriteEndObject();
-            writer.Flush();
-            output.WriteLine();
+                writer.WriteEndObject();
+                writer.WriteEndObject();
+            });
             return 0;
         }
         var text = new StringBuilder();
@@ -86,21 +86,21 @@ internal static class SavedFilesReport
         NrbfClass r = read.Record;
         if (json)
         {
-            using var writer = new Utf8JsonWriter(Console.OpenStandardOutput(), new JsonWriterOptions { Indented = true });
-            writer.WriteStartObject();
-            writer.WriteString("file", path);
-            writer.WriteBoolean("modeMove", r.Get<bool>("modeMove"));
-            writer.WriteBoolean("modeTime", r.Get<bool>("modeTime"));
-            writer.WriteBoolean("inverted", r.Get<bool>("inverted"));
-            writer.WriteNumber("rotationSpeed", r.Get<int>("rotationSpeed"));
-            writer.WriteNumber("language", r.Get<int>("language"));
-            writer.WriteBoolean("noRotation", r.Get<bool>("noRotation"));
-            writer.WriteNumber("audioLevel", r.Get<float>("audioLevel"));
-            writer.WriteString("inputType", InputTypeName(r.Get<int>("inputType")));
-            writer.WriteBoolean("firstTimePlayer", r.Get<bool>("firstTimePlayer"));
-            writer.WriteEndObject();
-            writer.Flush();
-            output.WriteLine();
+            WriteJson(output, writer =>
+            {
+                writer.WriteStartObject();
+                writer.WriteString("file", path);
+                writer.WriteBoolean("modeMove", r.Get<bool>("modeMove"));
+                writer.WriteBoolean("modeTime", r.Get<bool>("modeTime"));
+                writer.WriteBoolean("inverted", r.Get<bool>("inverted"));
+                writer.WriteNumber("rotationSpeed", r.Get<int>("rotationSpeed"));
+                writer.WriteNumber("language", r.Get<int>("language"));
+                writer.WriteBoolean("noRotation", r.Get<bool>("noRotation"));
+                writer.WriteNumber("audioLevel", r.Get<float>("audioLevel"));
+                writer.WriteString("inputType", InputTypeName(r.Get<int>("inputType")));
+                writer.WriteBoolean("firstTimePlayer", r.Get<bool>("firstTimePlayer"));
+                writer.WriteEndObject();
+            });
             return 0;
         }
         output.WriteLine($"Options in {path}");
@@ -114,6 +114,17 @@ internal static class SavedFilesReport
         output.WriteLine($"  inputType        {InputTypeName(r.Get<int>("inputType"))}");
         output.WriteLine($"  firstTimePlayer  {r.Get<bool>("firstTimePlayer")}");
         return 0;
+    }
+
+    /// <summary>JSON to the given writer, so the report goes where the caller says, like the tables do.</summary>
+    private static void WriteJson(TextWriter output, Action<Utf8JsonWriter> write)
+    {
+        using var buffer = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            write(writer);
+        }
+        output.WriteLine(Encoding.UTF8.GetString(buffer.ToArray()));
     }
 
     private static string InputTypeName(int value) =>
