@@ -29,12 +29,18 @@ public sealed class GameSoundTests
         string[] args = ["--frames", "230", "--input", $"10:Return {FirstTurn}:Right {SecondTurn}:Left"];
         double launched = recorder.Seconds;
         var environment = new Dictionary<string, string> { ["PULSE_SERVER"] = sink.Server };
+        double fps;
         using (Process game = ZelvoProcess.Start(args, withDisplay: true, folder, environment))
         {
+            var printed = game.StandardOutput.ReadToEndAsync();
             string errors = game.StandardError.ReadToEndAsync().Result;
             Assert.True(game.WaitForExit(60_000), "the game ends after its frames");
             Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}\n{errors}");
             Assert.DoesNotContain("No audio device", errors + File.ReadAllText(Path.Combine(folder, "zelvo.log")), StringComparison.Ordinal);
+            // The game reports the frame rate it kept; a busy machine keeps less than 60.
+            var rate = System.Text.RegularExpressions.Regex.Match(printed.Result, @"([0-9.]+) fps");
+            Assert.True(rate.Success, "the game reports its frame rate");
+            fps = double.Parse(rate.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
         }
         Recording recording = recorder.Stop();
 
@@ -55,8 +61,9 @@ public sealed class GameSoundTests
         Assert.True(first - launched > FirstTurn / 60.0, $"the first whoosh came {first - launched:F2} s after the launch");
         Assert.True(before < Silence && between < Silence, $"silent before ({before:F5}) and between ({between:F5}) the turns");
         Assert.True(loud > 0.05, $"a whoosh is clearly heard (rms {loud:F4})");
-        // 80 frames apart, with room for a slow frame or two on a busy machine.
-        Assert.InRange(second - first, (SecondTurn - FirstTurn) / 60.0 - 0.1, (SecondTurn - FirstTurn) / 60.0 + 0.35);
+        // 80 frames apart at the rate the game kept, with room for a slow frame or two.
+        double apart = (SecondTurn - FirstTurn) / fps;
+        Assert.InRange(second - first, apart - 0.1, apart + 0.35);
         Assert.All(new[] { firstEnd - first, secondEnd - second }, length => Assert.InRange(length, 0.2, 0.45));
     }
 
