@@ -3,6 +3,7 @@ using System.CommandLine;
 using System.Globalization;
 using System.Linq;
 using Zelvo.Desktop.Hosting;
+using Zelvo.Desktop.Services;
 using Zelvo.Platform;
 using Zelvo.Platform.Hosting;
 using Zelvo.Platform.Rendering;
@@ -18,6 +19,20 @@ internal static class ZelvoCommandLine
     {
         Description = "The folder for the records, the options and the log (default: $XDG_DATA_HOME/zelvo or ~/.local/share/zelvo).",
         HelpName = "DIR",
+        Recursive = true,
+    };
+
+    private static readonly Option<string?> GameService = new("--game-service")
+    {
+        Description = "The leaderboards and achievements: off, or a server's address (default: the embedded service, kept in the data folder).",
+        HelpName = "off|URL",
+        Recursive = true,
+    };
+
+    private static readonly Option<string?> Player = new("--player")
+    {
+        Description = "The name you go by on the leaderboards (default: your user name).",
+        HelpName = "NAME",
         Recursive = true,
     };
 
@@ -69,11 +84,12 @@ internal static class ZelvoCommandLine
         var input = InputOption();
         var root = new RootCommand("Zelvo: turn the world, never the ball. With no command, plays in a window (F11: full screen).")
         {
-            DataDir, frames, filter, fps, input,
+            DataDir, GameService, Player, frames, filter, fps, input,
         };
         root.SetAction(r => WindowHost.Run(new WindowSettings
         {
             DataFolder = ResolveData(r),
+            GameService = Service(r),
             Frames = Positive(r.GetValue(frames), "--frames"),
             Filter = Filter(r.GetValue(filter)),
             TargetFrameRate = r.GetValue(fps),
@@ -110,6 +126,7 @@ internal static class ZelvoCommandLine
             return WindowHost.Run(new WindowSettings
             {
                 DataFolder = ResolveData(r),
+                GameService = Service(r),
                 Start = Scene(r.GetValue(scene)!, r.GetValue(level)),
                 Frames = Positive(r.GetValue(frames), "--frames"),
                 Input = Script(r.GetValue(input)),
@@ -147,7 +164,7 @@ internal static class ZelvoCommandLine
             {
                 throw new UsageException("run needs --headless; to play in a window, run zelvo with no command.");
             }
-            return HeadlessRun.Run(ResolveData(r), Scene(r.GetValue(scene)!, r.GetValue(level)), Positive(r.GetValue(frames), "--frames")!.Value,
+            return HeadlessRun.Run(ResolveData(r), Service(r), Scene(r.GetValue(scene)!, r.GetValue(level)), Positive(r.GetValue(frames), "--frames")!.Value,
                 Script(r.GetValue(input)));
         });
         return command;
@@ -173,6 +190,8 @@ internal static class ZelvoCommandLine
     };
 
     private static string ResolveData(ParseResult r) => DataFolder.Resolve(r.GetValue(DataDir));
+
+    private static GameServiceChoice Service(ParseResult r) => GameServiceChoice.Parse(r.GetValue(GameService), r.GetValue(Player));
 
     private static (string Scene, int? Level) Scene(string name, int? level)
     {

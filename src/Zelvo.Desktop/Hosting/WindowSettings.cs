@@ -8,6 +8,8 @@ internal sealed record WindowSettings
 {
     public required string DataFolder { get; init; }
 
+    public Services.GameServiceChoice GameService { get; init; } = Services.GameServiceChoice.Embedded;
+
     /// <summary>The scene to open and, for a pack scene, the level to enter (the menu comes first).</summary>
     public (string Scene, int? Level) Start { get; init; } = (Zelvo.ZelvoGame.FirstScene, null);
 
