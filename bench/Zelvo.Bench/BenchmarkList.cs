@@ -14,6 +14,7 @@ internal static class BenchmarkList
         ["draw"] = DrawListBenchmark.Run,
         ["animators"] = AnimatorBenchmark.Run,
         ["physics"] = PhysicsBenchmark.Run,
+        ["server"] = ServerBenchmark.Run,
         // Not a benchmark: prints the fingerprint of a physics run, which the tests compare across processes.
         ["physics-trace"] = PhysicsTrace.Print,
     };

@@ -41,6 +41,9 @@ public sealed class SqliteGameStore : IGameStore
         """;
 
     private readonly string connectionString;
+    // Writers of this process take turns here rather than in SQLite's busy handler, which sleeps
+    // and retries: under many uploads that turned a millisecond into a hundred.
+    private readonly object writer = new();
 
     public SqliteGameStore(string path)
     {
@@ -70,7 +73,10 @@ public sealed class SqliteGameStore : IGameStore
         command.Parameters.AddWithValue("$name", player.Name);
         command.Parameters.AddWithValue("$hash", player.KeyHash);
         command.Parameters.AddWithValue("$at", DateTimeOffset.UtcNow.ToUnixTimeMilliseconds());
-        command.ExecuteNonQuery();
+        lock (writer)
+        {
+            command.ExecuteNonQuery();
+        }
         return Task.CompletedTask;
     }
 
@@ -103,7 +109,10 @@ public sealed class SqliteGameStore : IGameStore
         command.Parameters.AddWithValue("$value", value);
         command.Parameters.AddWithValue("$context", unchecked((long)context));
         command.Parameters.AddWithValue("$at", at.ToUnixTimeMilliseconds());
-        return Task.FromResult(command.ExecuteNonQuery() == 1);
+        lock (writer)
+        {
+            return Task.FromResult(command.ExecuteNonQuery() == 1);
+        }
     }
 
     public Task<BoardPage> LoadBoardAsync(string board, int start, int count, CancellationToken cancel)
@@ -166,7 +175,10 @@ public sealed class SqliteGameStore : IGameStore
         command.Parameters.AddWithValue("$player", playerId);
         command.Parameters.AddWithValue("$id", achievement);
         command.Parameters.AddWithValue("$percent", percent);
-        command.ExecuteNonQuery();
+        lock (writer)
+        {
+            command.ExecuteNonQuery();
+        }
         return Task.CompletedTask;
     }
 
