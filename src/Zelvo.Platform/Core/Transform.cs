@@ -164,7 +164,7 @@ public sealed class Transform
                 ps.Z == 0f ? 0f : worldScale.Z / ps.Z);
         }
         Touch();
-        GameObject.Engine.OnHierarchyActivationMaybeChanged(GameObject, wasActive);
+        GameObject.Engine.Objects.OnHierarchyActivationMaybeChanged(GameObject, wasActive);
     }
 
     internal void DetachFromParentForDestroy()
