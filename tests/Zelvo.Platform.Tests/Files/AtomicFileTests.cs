@@ -2,6 +2,7 @@ using System;
 using System.IO;
 using System.Linq;
 using Xunit;
+using Zelvo.TestSupport;
 using Zelvo.Platform.Files;
 
 namespace Zelvo.Platform.Tests.Files;
