@@ -1,6 +1,7 @@
 using System;
 using System.IO;
 using System.Runtime.InteropServices;
+using System.Text;
 
 namespace Zelvo.Platform.Files;
 
@@ -35,7 +36,7 @@ public static class RegularFiles
         int result;
         try
         {
-            result = Statx(AtCurrentFolder, path, 0, TypeField, buffer);
+            result = Statx(AtCurrentFolder, Terminated(path), 0, TypeField, buffer);
         }
         catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException)
         {
@@ -67,7 +68,7 @@ public static class RegularFiles
         }
         try
         {
-            int descriptor = Open(folder, ReadOnly);
+            int descriptor = Open(Terminated(folder), ReadOnly);
             if (descriptor < 0)
             {
                 return false;
@@ -82,13 +83,21 @@ public static class RegularFiles
         }
     }
 
+    // Paths go to the C library as the bytes it reads: UTF-8 with a closing zero.
+    private static byte[] Terminated(string path)
+    {
+        var bytes = new byte[Encoding.UTF8.GetByteCount(path) + 1];
+        Encoding.UTF8.GetBytes(path, bytes);
+        return bytes;
+    }
+
     [DllImport("libc", EntryPoint = "statx", SetLastError = true)]
     [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
-    private static extern int Statx(int folder, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, byte[] buffer);
+    private static extern int Statx(int folder, byte[] path, int flags, uint mask, byte[] buffer);
 
     [DllImport("libc", EntryPoint = "open", SetLastError = true)]
     [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
-    private static extern int Open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
+    private static extern int Open(byte[] path, int flags);
 
     [DllImport("libc", EntryPoint = "fsync", SetLastError = true)]
     [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
