@@ -24,7 +24,7 @@ public sealed class RateAppPrompt : Component
     {
         instance = this;
         GameObject.DontDestroyOnLoad(GameObject);
-        reviewManager = Engine.Require().ReviewFlow;
+        reviewManager = Engine.Require().Online.ReviewFlow;
     }
 
     /// <summary>Starts one review request and returns at once; two calls run two requests side by side.</summary>
@@ -37,7 +37,7 @@ public sealed class RateAppPrompt : Component
     /// <summary>One request: ask for a review flow, then launch it with what the request gave.</summary>
     public IEnumerator RequestRateAndroid()
     {
-        IReviewFlow flow = reviewManager ?? Engine.Require().ReviewFlow;
+        IReviewFlow flow = reviewManager ?? Engine.Require().Online.ReviewFlow;
         ReviewOperation<ReviewInfo> requestFlowOperation = flow.RequestReviewFlow();
         yield return requestFlowOperation;
         if (requestFlowOperation.Error != ReviewErrorCode.NoError || requestFlowOperation.Result is null)

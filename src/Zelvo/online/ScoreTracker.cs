@@ -55,7 +55,7 @@ public static class ScoreTracker
         }
         // While the sign-in is pending the game plays offline, and a second call returns above.
         run.GameCenterOn = false;
-        IGameService service = Engine.Require().GameService;
+        IGameService service = Engine.Require().Online.GameService;
         service.Authenticate(result =>
         {
             if (!result.Success)
@@ -82,7 +82,7 @@ public static class ScoreTracker
     }
 
     /// <summary>Replaces the known achievements with the service's list; local marks made before are dropped.</summary>
-    public static void CacheGCAchievements() => CacheGCAchievements(Engine.Require().GameService, Run);
+    public static void CacheGCAchievements() => CacheGCAchievements(Engine.Require().Online.GameService, Run);
 
     private static void CacheGCAchievements(IGameService service, RunState run)
     {
@@ -117,7 +117,7 @@ public static class ScoreTracker
             return;
         }
         string normalised = NormalisedLeaderboardId(leaderboardId);
-        Engine.Require().GameService.ReportScore(normalised, score, 1UL, result =>
+        Engine.Require().Online.GameService.ReportScore(normalised, score, 1UL, result =>
         {
             if (result.Success)
             {
@@ -149,7 +149,7 @@ public static class ScoreTracker
             Completed(id);
             return;
         }
-        Engine.Require().GameService.ReportAchievement(id, 100f, result =>
+        Engine.Require().Online.GameService.ReportAchievement(id, 100f, result =>
         {
             if (!result.Success)
             {

@@ -15,7 +15,7 @@ public class RateAppPromptTests
     {
         if (flow is not null)
         {
-            f.Engine.ReviewFlow = flow;
+            f.Engine.Online.ReviewFlow = flow;
         }
         RateAppPrompt? prompt = null;
         f.Start("Prompt", () => prompt = new GameObject("Rate App Prompt").AddComponent<RateAppPrompt>());

@@ -13,7 +13,7 @@ public class RecordUploadTests
     private static ScriptedGameService Online(PackRun run)
     {
         var service = new ScriptedGameService();
-        run.Host.Engine.GameService = service;
+        run.Host.Engine.Online.GameService = service;
         ScoreTracker.GameCenterOn = true;
         return service;
     }

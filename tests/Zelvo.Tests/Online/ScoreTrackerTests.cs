@@ -10,11 +10,10 @@ namespace Zelvo.Tests.Online;
 [Collection("Game statics")]
 public class ScoreTrackerTests
 {
-    private const string RateLine = "UnlockedCount = {0}, GameCenterOn = {1}, IsAuthenticated = {2}, RateAppPrompt.Instance= {3}";
     private const string Prompt = "Rate App Prompt (RateAppPrompt)";
 
     private static string Trigger(int count, bool on, bool signedIn, string prompt = Prompt) =>
-        string.Format(System.Globalization.CultureInfo.InvariantCulture, RateLine, count, on ? "True" : "False", signedIn ? "True" : "False", prompt);
+        $"UnlockedCount = {count}, GameCenterOn = {(on ? "True" : "False")}, IsAuthenticated = {(signedIn ? "True" : "False")}, RateAppPrompt.Instance= {prompt}";
 
     [Fact]
     public void With_the_switch_off_nothing_reaches_the_service_and_achievements_are_marked_in_memory()

@@ -13,7 +13,7 @@ internal sealed class TrackerRun : IDisposable
 
     public TrackerRun(bool online, bool prompt = true)
     {
-        fixture.Engine.GameService = Service;
+        fixture.Engine.Online.GameService = Service;
         fixture.Start("Tracker", () =>
         {
             if (prompt)
