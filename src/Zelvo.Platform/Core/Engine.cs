@@ -80,6 +80,12 @@ public sealed class Engine
 
     public int TargetFrameRate { get; set; } = -1;
 
+    /// <summary>
+    /// How far this frame stands between the last physics step and the next, 0 to 1. Bodies are drawn
+    /// that far along their last step, so motion stays smooth when frames and steps do not line up.
+    /// </summary>
+    internal float StepAlpha { get; private set; }
+
     /// <summary>Most physics steps in one frame; a slower frame lets the simulation fall behind rather than spiral.</summary>
     public int MaxFixedStepsPerFrame { get; set; } = 8;
 
@@ -219,6 +225,7 @@ public sealed class Engine
         {
             fixedAccumulator = 0;
         }
+        StepAlpha = (float)Math.Clamp(fixedAccumulator / FixedStep, 0.0, 1.0);
     }
 
     private void RoutePointer()

@@ -32,6 +32,9 @@ public sealed class GameObject
 
     internal bool KeepOnLoad { get; set; }
 
+    /// <summary>The physics body on this object while it takes part in the world; drawing reads its motion.</summary>
+    internal Physics.Rigidbody2D? Body { get; set; }
+
     public Transform Transform { get; }
 
     public string Name
