@@ -25,6 +25,7 @@ public sealed class TextMesh : Renderer, IText
             return;
         }
         Transform t = Transform;
-        list.AddWorldText(this, text, t.Position.XY(), CharacterSize * MathF.Abs(t.LossyScale.Y), t.EulerAngles.Z, Color, Alignment);
+        (System.Numerics.Vector2 position, float degrees) = DrawPose();
+        list.AddWorldText(this, text, position, CharacterSize * MathF.Abs(t.LossyScale.Y), degrees, Color, Alignment);
     }
 }

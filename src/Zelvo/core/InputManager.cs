@@ -16,10 +16,11 @@ namespace Zelvo.Core;
 /// every frame, so every reader sees this frame's input.
 /// </summary>
 [ExecutionOrder(-1000)]
-#pragma warning disable CA2211, IDE1006 // the game's fields keep their own names and are set by the scene
 public sealed class InputManager : Component
 {
+    #pragma warning disable CA2211 // the one manager is reached through this slot, which the scene loader replaces
     public static InputManager? inputs;
+    #pragma warning restore CA2211
 
     private int horInputPress;
     private int changedHorInput;
@@ -40,17 +41,20 @@ public sealed class InputManager : Component
     private bool firstTimePlayerValue = true;
     private Vector2 fingerDown;
     private Vector2 fingerUp;
+    #pragma warning disable IDE1006 // the game's own name for the swipe length
     private readonly float SWIPE_THRESHOLD = 100f;
+    #pragma warning restore IDE1006
     private int firstTouchCount;
     private readonly List<TextLocaliser> localisers = new();
 
     /// <summary>The player is new: the control hint shows until they have turned enough.</summary>
+    #pragma warning disable IDE1006 // the game's own name, kept by the options record
     public bool firstTimePlayer
     {
         get => firstTimePlayerValue;
         set => firstTimePlayerValue = value;
     }
-#pragma warning restore CA2211, IDE1006
+    #pragma warning restore IDE1006
 
     public float VerticalMove => MathF.Abs(fingerDown.Y - fingerUp.Y);
 

@@ -7,7 +7,6 @@ using Zelvo.Platform.Serialization;
 namespace Zelvo.Core;
 
 /// <summary>The options as the options file holds them: a snapshot of the input manager's options and the volume.</summary>
-#pragma warning disable IDE1006 // the file's member names
 public sealed class OptionData
 {
     public const string ClassName = "OptionData";
@@ -22,7 +21,6 @@ public sealed class OptionData
     public float audioLevel;
     public ZelvoInputType inputType;
     public bool firstTimePlayer;
-#pragma warning restore IDE1006
 
     public OptionData(InputManager inp)
     {
