@@ -12,7 +12,7 @@ namespace Zelvo.Levels;
 public static class LevelFileReader
 {
     private static readonly string[] Keywords =
-        { "pack", "level", "camera", "platform", "door", "zoom", "teleport", "decoration", "ball", "speedcap", "solution" };
+        { "pack", "level", "camera", "platform", "door", "zoom", "teleport", "decoration", "ball", "speedcap", "solution", "ranks" };
 
     private static readonly string KnownHeaders = string.Join(", ", Keywords);
 
@@ -28,6 +28,7 @@ public static class LevelFileReader
         ArgumentNullException.ThrowIfNull(fileName);
         var sources = new List<LevelSource>();
         (string Name, int Line, int Column)? packLine = null;
+        (PackRanks Ranks, int Line)? ranksLine = null;
         LevelSource? current = null;
         string[] lines = text.Split('\n');
         for (int index = 0; index < lines.Length; index++)
@@ -80,6 +81,17 @@ public static class LevelFileReader
                     }
                     packLine = (PackName(args), lineNumber, args.Word(0, "a letter").Column);
                     break;
+                case "ranks":
+                    if (sources.Count > 0)
+                    {
+                        throw args.Error(1, "the 'ranks' line belongs to the pack: put it above the first level");
+                    }
+                    if (ranksLine is var (_, first))
+                    {
+                        throw args.Error(1, $"'ranks' is given twice (first at line {first})");
+                    }
+                    ranksLine = (RanksOf(args), lineNumber);
+                    break;
                 default:
                     if (current == null)
                     {
@@ -103,7 +115,42 @@ public static class LevelFileReader
             levels.Add(LevelGridReader.Build(source));
         }
         CheckSecondaryLevels(sources, sources.Count);
-        return new LevelPackDefinition(ResolvePackName(packLine, fileName), levels);
+        return new LevelPackDefinition(ResolvePackName(packLine, fileName), levels, ranksLine?.Ranks);
+    }
+
+    /// <summary>Reads "ranks time=40,55,75,100 moves=30,36,44,60": per mode four or five bounds, rising.</summary>
+    private static PackRanks RanksOf(HeaderArgs args)
+    {
+        args.OnlySettings("time", "moves");
+        args.AtMostWords(0, "'ranks time=S,A,B,C moves=S,A,B,C'");
+        HeaderToken time = args.Setting("time", "S,A,B,C (seconds)");
+        HeaderToken moves = args.Setting("moves", "S,A,B,C (turns)");
+        var timeBounds = Bounds(args, time, "a time bound", (token, what) => args.PositiveNumber(token, what));
+        var moveBounds = Bounds(args, moves, "a move bound", (token, what) => args.WholeNumber(token, what));
+        return new PackRanks(timeBounds, moveBounds);
+    }
+
+    private static List<T> Bounds<T>(HeaderArgs args, HeaderToken list, string what, Func<HeaderToken, string, T> read)
+        where T : IComparable<T>
+    {
+        var bounds = new List<T>();
+        int column = list.Column;
+        foreach (string part in list.Text.Split(','))
+        {
+            var token = new HeaderToken(part, column);
+            T bound = read(token, what);
+            if (bounds.Count > 0 && bound.CompareTo(bounds[^1]) <= 0)
+            {
+                throw args.Error(column, $"rank bounds rise from S to D: '{part}' is not above '{bounds[^1]}'");
+            }
+            bounds.Add(bound);
+            column += part.Length + 1;
+        }
+        if (bounds.Count is < PackRanks.FewestBounds or > PackRanks.MostBounds)
+        {
+            throw args.Error(list.Column, $"expected {PackRanks.FewestBounds} or {PackRanks.MostBounds} rank bounds (S, A, B, C and maybe D), found {bounds.Count}");
+        }
+        return bounds;
     }
 
     private static LevelSource StartLevel(HeaderArgs args, string fileName, List<LevelSource> sources)

@@ -6,7 +6,7 @@ namespace Zelvo.Levels;
 /// <summary>The levels of one pack scene ("Pack A" .. "Pack H") in play order.</summary>
 public sealed class LevelPackDefinition
 {
-    public LevelPackDefinition(string name, IReadOnlyList<LevelDefinition> levels)
+    public LevelPackDefinition(string name, IReadOnlyList<LevelDefinition> levels, PackRanks? ranks = null)
     {
         ArgumentNullException.ThrowIfNull(name);
         ArgumentNullException.ThrowIfNull(levels);
@@ -16,7 +16,11 @@ public sealed class LevelPackDefinition
         }
         Name = name;
         Levels = levels;
+        Ranks = ranks;
     }
+
+    /// <summary>The pack's rank bounds, or null for a file without a 'ranks' line.</summary>
+    public PackRanks? Ranks { get; }
 
     /// <summary>The pack's scene name, such as "Pack A".</summary>
     public string Name { get; }

@@ -13,13 +13,18 @@ namespace Zelvo.Scenes;
 /// </summary>
 public static class LevelHud
 {
+    /// <summary>The level clock's distance from the top edge and its height, in canvas units.</summary>
+    public const float ClockTop = 16f;
+
+    public const float ClockHeight = 56f;
+
     /// <summary>Builds the layer and returns the animator of the leaving circle.</summary>
     public static Animator Build(string packName)
     {
         var canvasObject = new GameObject("HUD");
         canvasObject.AddComponent<Canvas>();
 
-        var clock = Element(canvasObject, "Level Clock", new Vector2(0.5f, 1f), new Vector2(0f, -16f), new Vector2(360f, 56f), new Vector2(0.5f, 1f));
+        var clock = Element(canvasObject, "Level Clock", new Vector2(0.5f, 1f), new Vector2(0f, -ClockTop), new Vector2(360f, ClockHeight), new Vector2(0.5f, 1f));
         var clockText = clock.AddComponent<UIText>();
         clockText.FontSize = 44f;
         clockText.Color = Palette.Text;

@@ -51,6 +51,16 @@ public class LevelFileErrorTests
     [InlineData("pack I", "1:6: expected a pack letter A to H, not 'I'")]
     [InlineData("level 1|#OX#|pack A", "3:1: the 'pack' line comes once, before the first level")]
     [InlineData("; nothing but a comment", "1:1: expected at least one level")]
+    [InlineData("ranks time=40,55,75 moves=30,36,44,60|level 1|#OX#", "1:12: expected 4 or 5 rank bounds (S, A, B, C and maybe D), found 3")]
+    [InlineData("ranks time=40,55,75,100,120,150 moves=30,36,44,60", "1:12: expected 4 or 5 rank bounds (S, A, B, C and maybe D), found 6")]
+    [InlineData("ranks time=40,55,50,100 moves=30,36,44,60", "1:18: rank bounds rise from S to D: '50' is not above '55'")]
+    [InlineData("ranks time=40,55,75,100 moves=30,30,44,60", "1:34: rank bounds rise from S to D: '30' is not above '30'")]
+    [InlineData("ranks time=40,55,75,100 moves=30,36.5,44,60", "1:34: expected a move bound as a whole number from 1 up, not '36.5'")]
+    [InlineData("ranks time=-1,55,75,100 moves=30,36,44,60", "1:12: expected a time bound above 0, not '-1'")]
+    [InlineData("ranks time=40,55,75,100", "1:1: 'ranks' needs moves=S,A,B,C (turns)")]
+    [InlineData("ranks time=40,55,75,100 moves=1,2,3,4 par=3", "1:39: unknown setting 'par' for 'ranks' (known: time, moves)")]
+    [InlineData("ranks time=1,2,3,4 moves=1,2,3,4|ranks time=1,2,3,4 moves=1,2,3,4", "2:1: 'ranks' is given twice (first at line 1)")]
+    [InlineData("level 1|#OX#||ranks time=1,2,3,4 moves=1,2,3,4", "4:1: the 'ranks' line belongs to the pack: put it above the first level")]
     public void A_malformed_file_names_the_place_and_what_was_expected(string file, string expected)
     {
         var error = Assert.Throws<LevelFormatException>(() => LevelFileReader.Parse(file.Replace('|', '\n'), "pack-a.txt"));
