@@ -1,6 +1,7 @@
 using System;
 using System.IO;
 using Zelvo.Levels;
+using Zelvo.Menus;
 using Zelvo.Platform;
 using Zelvo.Platform.Logging;
 using Zelvo.Records;
@@ -16,10 +17,15 @@ public static class ZelvoGame
     /// <summary>The folder of the level files, next to the executable.</summary>
     public static string LevelsFolder => Path.Combine(AppContext.BaseDirectory, "levels");
 
-    /// <summary>Registers the menu, every pack that has a level file, and the sample scene.</summary>
+    /// <summary>
+    /// Reads the texts of every language and registers the menu, every pack that has a level file,
+    /// and the sample scene. A language file that lacks a text throws here, naming the file and the
+    /// key, before anything is shown.
+    /// </summary>
     public static void RegisterScenes(SceneRegistry scenes)
     {
         ArgumentNullException.ThrowIfNull(scenes);
+        _ = GameTexts.Table;
         scenes.Register(MenuScene.Name, MenuScene.Build);
         scenes.Register(SampleScene.Name, SampleScene.Build);
         foreach (string pack in LevelInfoManager.PackNames)
