@@ -3,6 +3,7 @@ using System.CommandLine;
 using System.Globalization;
 using System.Linq;
 using Zelvo.Desktop.Hosting;
+using Zelvo.Menus;
 using Zelvo.Platform;
 using Zelvo.Platform.Files;
 using Zelvo.Platform.Hosting;
@@ -14,6 +15,9 @@ namespace Zelvo.Desktop;
 internal static class ZelvoCommandLine
 {
     public const int UsageError = 2;
+
+    /// <summary>The game's own files next to the executable (its texts) are missing or broken.</summary>
+    public const int BrokenInstallation = 3;
 
     private static readonly Option<string?> DataDir = new("--data-dir")
     {
@@ -42,6 +46,12 @@ internal static class ZelvoCommandLine
         {
             Console.Error.WriteLine("zelvo: " + e.Message);
             return Usage(parsed);
+        }
+        catch (LanguageFileException e)
+        {
+            // A broken translation is the installation's fault, not the command's: no usage text.
+            Console.Error.WriteLine("zelvo: " + e.Message);
+            return BrokenInstallation;
         }
         catch (DataFolderException e)
         {

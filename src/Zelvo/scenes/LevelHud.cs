@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zelvo.Menus;
 using Zelvo.Platform;
 using Zelvo.Platform.Animation;
 using Zelvo.Platform.Rendering;
@@ -31,6 +32,7 @@ public static class LevelHud
         var label = Element(canvasObject, "Pack Label", new Vector2(0f, 1f), new Vector2(24f, -20f), new Vector2(300f, 44f), new Vector2(0f, 1f));
         var labelText = label.AddComponent<UIText>();
         labelText.Text = packName;
+        label.AddComponent<LevelTextController>();
         labelText.FontSize = 30f;
         labelText.Alignment = TextAlignment.Left;
         labelText.Color = Palette.Text.WithAlpha(0.7f);
@@ -58,6 +60,7 @@ public static class LevelHud
         circleAnimator.Controller = LeaveController();
 
         GravityArrowHud.Build(canvasObject);
+        FirstTimeHint.Build(canvasObject);
 
         var keys = new GameObject("Level Keys").AddComponent<LevelKeyCommands>();
         keys.leaveCircle = circleAnimator;
