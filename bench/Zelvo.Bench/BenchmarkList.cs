@@ -12,6 +12,7 @@ internal static class BenchmarkList
         ["records"] = RecordsFileBenchmark.Run,
         ["kill"] = AtomicKillBenchmark.Run,
         ["draw"] = DrawListBenchmark.Run,
+        ["idle"] = IdlePackBenchmark.Run,
         ["animators"] = AnimatorBenchmark.Run,
         ["physics"] = PhysicsBenchmark.Run,
         ["server"] = ServerBenchmark.Run,

@@ -83,7 +83,7 @@ internal static class ServiceEndpoints
         catch (Exception e) when (e is DbException or RedisException or TimeoutException)
         {
             // The message names the store's trouble, never a request's key (keys only travel in headers).
-            log.LogError("The store failed on {Method} {Path}: {Message}", c.Request.Method, c.Request.Path, e.Message);
+            ServerLog.StoreFailed(log, c.Request.Method, c.Request.Path.ToString(), e.Message);
             return ServiceAnswers.Error(ServiceErrorCode.ServerFault, "The service's store failed; try again later.");
         }
     }

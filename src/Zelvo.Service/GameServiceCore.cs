@@ -14,7 +14,7 @@ namespace Zelvo.Service;
 /// The rules of the game service over a store: who may post, which boards and values exist, and how a
 /// board answers. The game's own process and the server both run exactly this.
 /// </summary>
-public sealed class GameServiceCore : IGameServiceApi
+public sealed class GameServiceCore : IGameServiceApi, IDisposable
 {
     /// <summary>The most ranks one load may ask for; the game asks for 20.</summary>
     public const int MaxRangeLength = 100;
@@ -25,6 +25,7 @@ public sealed class GameServiceCore : IGameServiceApi
     // secret each start means no secret is ever written down.
     private readonly byte[] signingSecret = RandomNumberGenerator.GetBytes(32);
 
+    /// <summary>The core owns the store from here on and closes it on dispose.</summary>
     public GameServiceCore(IGameStore store, TimeProvider? clock = null)
     {
         this.store = store ?? throw new ArgumentNullException(nameof(store));
@@ -35,8 +36,7 @@ public sealed class GameServiceCore : IGameServiceApi
     {
         string shown = PlayerName.Normalise(name)
             ?? throw new GameServiceException(ServiceErrorCode.InvalidName, $"A name has 1 to {PlayerName.MaxLength} printable characters.");
-        (string id, string key) = PlayerKey.Create();
-        PlayerKey.TryParse(key, out _, out string secret);
+        (string id, string key, string secret) = PlayerKey.Create();
         await store.AddPlayerAsync(new PlayerRecord(id, shown, PlayerKey.HashOf(secret)), cancel).ConfigureAwait(false);
         return new SignUpAnswer(id, shown, key);
     }
@@ -114,6 +114,8 @@ public sealed class GameServiceCore : IGameServiceApi
         }
         return new AchievementsAnswer(rows);
     }
+
+    public void Dispose() => store.Dispose();
 
     private static ScoreRow Row(BoardEntry e) => new(e.Rank, e.PlayerId, e.PlayerName, e.Value, e.Context, e.Date);
 

@@ -14,12 +14,12 @@ public static class PlayerKey
     private const int SecretBytes = 32;
     private const int IdBytes = 12;
 
-    /// <summary>A new player id and the key that belongs to it.</summary>
-    public static (string PlayerId, string Key) Create()
+    /// <summary>A new player id, the key that belongs to it and the key's secret part (the part the store hashes).</summary>
+    public static (string PlayerId, string Key, string Secret) Create()
     {
         string id = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(IdBytes));
         string secret = Base64Url(RandomNumberGenerator.GetBytes(SecretBytes));
-        return (id, id + "." + secret);
+        return (id, id + "." + secret, secret);
     }
 
     /// <summary>Splits a key into its player id and secret; false for anything that is not a key's shape.</summary>

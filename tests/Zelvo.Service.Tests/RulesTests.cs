@@ -69,11 +69,11 @@ public class RulesTests
     [Fact]
     public void A_key_matches_only_its_own_hash()
     {
-        (string id, string key) = PlayerKey.Create();
-        (_, string other) = PlayerKey.Create();
+        (string id, string key, _) = PlayerKey.Create();
+        (_, string other, _) = PlayerKey.Create();
         Assert.True(PlayerKey.TryParse(key, out string parsedId, out string secret));
         Assert.Equal(id, parsedId);
-        PlayerKey.TryParse(other, out _, out string otherSecret);
+        Assert.True(PlayerKey.TryParse(other, out _, out string otherSecret));
         byte[] stored = PlayerKey.HashOf(secret);
         Assert.True(PlayerKey.Matches(secret, stored));
         Assert.False(PlayerKey.Matches(otherSecret, stored));

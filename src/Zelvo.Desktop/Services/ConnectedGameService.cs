@@ -16,7 +16,7 @@ namespace Zelvo.Desktop.Services;
 /// </summary>
 internal sealed class ConnectedGameService : IGameService, IDisposable
 {
-    private readonly IGameServiceApi api;
+    private readonly Lazy<IGameServiceApi> connection;
     private readonly string service;
     private readonly string player;
     private readonly ServiceKeyFile keys;
@@ -28,9 +28,11 @@ internal sealed class ConnectedGameService : IGameService, IDisposable
 
     // service: which service a kept key belongs to ("embedded", or the server's address);
     // player: the display name the player signs up with.
-    public ConnectedGameService(IGameServiceApi api, string service, string player, ServiceKeyFile keys, MainThreadDispatcher dispatcher)
+    // connect: opens the service on the first call, on a worker, so even opening a store never
+    // costs a frame; what it returns is disposed with this object.
+    public ConnectedGameService(Func<IGameServiceApi> connect, string service, string player, ServiceKeyFile keys, MainThreadDispatcher dispatcher)
     {
-        this.api = api ?? throw new ArgumentNullException(nameof(api));
+        connection = new Lazy<IGameServiceApi>(connect ?? throw new ArgumentNullException(nameof(connect)), LazyThreadSafetyMode.ExecutionAndPublication);
         this.service = service;
         this.player = player;
         this.keys = keys;
@@ -55,7 +57,7 @@ internal sealed class ConnectedGameService : IGameService, IDisposable
     public void GenerateIdentityVerificationSignature(Action<SignatureResult> completion) => Start(
         async cancel =>
         {
-            SignatureAnswer signed = await api.SignAsync(RequireKey(), cancel).ConfigureAwait(false);
+            SignatureAnswer signed = await Api.SignAsync(RequireKey(), cancel).ConfigureAwait(false);
             byte[] signature = Convert.FromBase64String(signed.Signature);
             return () => completion(new SignatureResult(true, null, signature));
         },
@@ -64,7 +66,7 @@ internal sealed class ConnectedGameService : IGameService, IDisposable
     public void LoadAchievements(Action<AchievementsResult> completion) => Start(
         async cancel =>
         {
-            AchievementsAnswer all = await api.LoadAchievementsAsync(RequireKey(), cancel).ConfigureAwait(false);
+            AchievementsAnswer all = await Api.LoadAchievementsAsync(RequireKey(), cancel).ConfigureAwait(false);
             var list = new List<AchievementInfo>(all.Achievements.Count);
             foreach (AchievementRow a in all.Achievements)
             {
@@ -77,7 +79,7 @@ internal sealed class ConnectedGameService : IGameService, IDisposable
     public void ReportAchievement(string identifier, float percentComplete, Action<ServiceResult> completion) => Start(
         async cancel =>
         {
-            await api.ReportAchievementAsync(RequireKey(), identifier, new AchievementRequest(percentComplete), cancel).ConfigureAwait(false);
+            await Api.ReportAchievementAsync(RequireKey(), identifier, new AchievementRequest(percentComplete), cancel).ConfigureAwait(false);
             return () => completion(ServiceResult.Ok);
         },
         error => () => completion(ServiceResult.Failed(error)));
@@ -88,7 +90,7 @@ internal sealed class ConnectedGameService : IGameService, IDisposable
         Start(
             async cancel =>
             {
-                BoardAnswer board = await api.LoadBoardAsync(RequireKey(), request.Identifier, request.RangeLocation, request.RangeLength, cancel).ConfigureAwait(false);
+                BoardAnswer board = await Api.LoadBoardAsync(RequireKey(), request.Identifier, request.RangeLocation, request.RangeLength, cancel).ConfigureAwait(false);
                 var scores = new List<GameServiceScore>(board.Scores.Count);
                 foreach (ScoreRow row in board.Scores)
                 {
@@ -109,7 +111,7 @@ internal sealed class ConnectedGameService : IGameService, IDisposable
     public void ReportScore(string leaderboardId, long value, ulong context, Action<ServiceResult> completion) => Start(
         async cancel =>
         {
-            await api.SubmitScoreAsync(RequireKey(), leaderboardId, new ScoreRequest(value, context), cancel).ConfigureAwait(false);
+            await Api.SubmitScoreAsync(RequireKey(), leaderboardId, new ScoreRequest(value, context), cancel).ConfigureAwait(false);
             return () => completion(ServiceResult.Ok);
         },
         error => () => completion(ServiceResult.Failed(error)));
@@ -133,7 +135,13 @@ internal sealed class ConnectedGameService : IGameService, IDisposable
     {
         stopping.Cancel();
         stopping.Dispose();
+        if (connection.IsValueCreated && connection.Value is IDisposable open)
+        {
+            open.Dispose();
+        }
     }
+
+    private IGameServiceApi Api => connection.Value;
 
     private static GameServiceScore Score(string board, ScoreRow row) => new(
         board,
@@ -152,7 +160,7 @@ internal sealed class ConnectedGameService : IGameService, IDisposable
         {
             try
             {
-                PlayerAnswer me = await api.SignInAsync(kept, cancel).ConfigureAwait(false);
+                PlayerAnswer me = await Api.SignInAsync(kept, cancel).ConfigureAwait(false);
                 key = kept;
                 return me;
             }
@@ -161,7 +169,7 @@ internal sealed class ConnectedGameService : IGameService, IDisposable
                 // The service no longer knows this key (its store was replaced): start afresh.
             }
         }
-        SignUpAnswer made = await api.SignUpAsync(player, cancel).ConfigureAwait(false);
+        SignUpAnswer made = await Api.SignUpAsync(player, cancel).ConfigureAwait(false);
         keys.Keep(service, player, made.Key);
         key = made.Key;
         return new PlayerAnswer(made.PlayerId, made.Name);

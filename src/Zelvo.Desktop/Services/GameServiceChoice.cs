@@ -1,5 +1,6 @@
 using System;
 using System.IO;
+using Zelvo.Online;
 using Zelvo.Platform;
 using Zelvo.Service;
 using Zelvo.Service.Api;
@@ -57,25 +58,18 @@ internal sealed record GameServiceChoice(bool Off, Uri? Server, string Player)
         {
             return null;
         }
-        IGameServiceApi api;
-        IDisposable resource;
-        string service;
-        if (Server is null)
-        {
-            var store = new SqliteGameStore(Path.Combine(engine.PersistentDataPath, EmbeddedStoreFile));
-            api = new GameServiceCore(store);
-            resource = store;
-            service = "embedded";
-        }
-        else
-        {
-            var client = new GameServiceClient(Server);
-            api = client;
-            resource = client;
-            service = Server.GetLeftPart(UriPartial.Authority);
-        }
-        var connected = new ConnectedGameService(api, service, Player, new ServiceKeyFile(engine.PersistentDataPath), engine.Dispatcher);
-        engine.GameService = connected;
-        return new GameServiceSession(connected, resource);
+        string data = engine.PersistentDataPath;
+        Uri? server = Server;
+        Func<IGameServiceApi> connect = server is null
+            ? () => new GameServiceCore(new SqliteGameStore(Path.Combine(data, EmbeddedStoreFile)))
+            : () => new GameServiceClient(server);
+        string service = server is null ? "embedded" : server.GetLeftPart(UriPartial.Authority);
+        var connected = new ConnectedGameService(connect, service, Player, new ServiceKeyFile(engine.PersistentDataPath), engine.Online.Dispatcher);
+        engine.Online.GameService = connected;
+        // A platform that offers the service turns the switch on before the first sign-in; with it
+        // off the game would never ask.
+        engine.MakeCurrent();
+        ScoreTracker.GameCenterOn = true;
+        return new GameServiceSession(connected);
     }
 }

@@ -2,18 +2,15 @@ using System;
 
 namespace Zelvo.Desktop.Services;
 
-/// <summary>A run's game service and what it holds open; closing it lets the last calls finish first.</summary>
+/// <summary>A run's game service; closing it lets the last calls finish first, then closes what the service opened.</summary>
 internal sealed class GameServiceSession : IDisposable
 {
     // Long enough for an upload on a slow link, short enough that quitting never feels stuck.
     private static readonly TimeSpan LastCalls = TimeSpan.FromSeconds(3);
 
-    private readonly IDisposable resource;
-
-    public GameServiceSession(ConnectedGameService service, IDisposable resource)
+    public GameServiceSession(ConnectedGameService service)
     {
         Service = service;
-        this.resource = resource;
     }
 
     public ConnectedGameService Service { get; }
@@ -22,6 +19,5 @@ internal sealed class GameServiceSession : IDisposable
     {
         Service.Drain(LastCalls);
         Service.Dispose();
-        resource.Dispose();
     }
 }

@@ -86,24 +86,7 @@ internal sealed class ServiceKeyFile
 
     private void Write(byte[] bytes)
     {
-        string temporary = Path + AtomicFile.TemporarySuffix;
-        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
-        var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write, Share = FileShare.None };
-        if (!OperatingSystem.IsWindows())
-        {
-            // Owner-only from the first byte: the key is never readable by others, not even for a moment.
-            options.UnixCreateMode = OwnerOnly;
-        }
-        using (var stream = new FileStream(temporary, options))
-        {
-            stream.Write(bytes);
-            stream.Flush(flushToDisk: true);
-        }
-        if (!OperatingSystem.IsWindows())
-        {
-            // A temporary file left by a crash keeps its old mode when reopened; make sure of it.
-            File.SetUnixFileMode(temporary, OwnerOnly);
-        }
-        File.Move(temporary, Path, overwrite: true);
+        // Owner-only from the first byte: the key is never readable by others, not even for a moment.
+        AtomicFile.Write(Path, bytes, OwnerOnly).ThrowIfFailed();
     }
 }

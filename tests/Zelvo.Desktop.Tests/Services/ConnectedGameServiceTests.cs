@@ -28,20 +28,20 @@ public sealed class ConnectedGameServiceTests : IDisposable
         using (var run = new Run(data, GameServiceChoice.Parse(null, "Ann")))
         {
             ServiceResult? signedIn = null;
-            run.Engine.GameService.Authenticate(r => signedIn = r);
+            run.Engine.Online.GameService.Authenticate(r => signedIn = r);
             Assert.Null(signedIn);
             run.StepUntil(() => signedIn is not null);
             Assert.True(signedIn!.Success);
             Assert.Equal("Ann", run.Session.Service.SignedInName);
 
             ServiceResult? reported = null;
-            run.Engine.GameService.ReportScore("Pack_A_Times_1", 1234, 1, r => reported = r);
+            run.Engine.Online.GameService.ReportScore("Pack_A_Times_1", 1234, 1, r => reported = r);
             run.StepUntil(() => reported is not null);
             Assert.True(reported!.Success);
 
             var request = new LeaderboardRequest("Pack_A_Times_1", PlayerScope.Global, TimeScope.AllTime, 1, 20);
             ScoresResult? loaded = null;
-            run.Engine.GameService.LoadScores(request, r => loaded = r);
+            run.Engine.Online.GameService.LoadScores(request, r => loaded = r);
             run.StepUntil(() => loaded is not null);
             GameServiceScore score = Assert.Single(loaded!.Scores);
             Assert.Equal(("1234", 1L, "Ann", 1L), (score.FormattedValue, score.Rank, score.Player.DisplayName, request.MaxRange));
@@ -58,7 +58,7 @@ public sealed class ConnectedGameServiceTests : IDisposable
         {
             var request = new LeaderboardRequest("Pack_A_Times_1", PlayerScope.Global, TimeScope.AllTime, 1, 20);
             ScoresResult? loaded = null;
-            again.Engine.GameService.Authenticate(_ => again.Engine.GameService.LoadScores(request, r => loaded = r));
+            again.Engine.Online.GameService.Authenticate(_ => again.Engine.Online.GameService.LoadScores(request, r => loaded = r));
             again.StepUntil(() => loaded is not null);
             Assert.Equal(firstId, request.LocalPlayerScore!.Player.PlayerId);
         }
@@ -67,7 +67,7 @@ public sealed class ConnectedGameServiceTests : IDisposable
         using var bob = new Run(data, GameServiceChoice.Parse(null, "Bob"));
         var bobs = new LeaderboardRequest("Pack_A_Times_1", PlayerScope.Global, TimeScope.AllTime, 1, 20);
         ScoresResult? seen = null;
-        bob.Engine.GameService.Authenticate(_ => bob.Engine.GameService.LoadScores(bobs, r => seen = r));
+        bob.Engine.Online.GameService.Authenticate(_ => bob.Engine.Online.GameService.LoadScores(bobs, r => seen = r));
         bob.StepUntil(() => seen is not null);
         Assert.Equal("Ann", Assert.Single(seen!.Scores).Player.DisplayName);
         Assert.Null(bobs.LocalPlayerScore);
@@ -78,7 +78,7 @@ public sealed class ConnectedGameServiceTests : IDisposable
     {
         using var run = new Run(data, GameServiceChoice.Parse(null, "Ann"));
         ServiceResult? reported = null;
-        run.Engine.GameService.ReportScore("Pack_A_Times_1", 1, 1, r => reported = r);
+        run.Engine.Online.GameService.ReportScore("Pack_A_Times_1", 1, 1, r => reported = r);
         run.StepUntil(() => reported is not null);
         Assert.Equal((int)ServiceErrorCode.NotSignedIn, reported!.Error!.Code);
     }
@@ -94,7 +94,7 @@ public sealed class ConnectedGameServiceTests : IDisposable
         {
             var host = new HeadlessHost(data);
             using var client = new GameServiceClient(new Uri($"http://127.0.0.1:{port}/"), TimeSpan.FromMilliseconds(400));
-            using var service = new ConnectedGameService(client, "test", "Ann", new ServiceKeyFile(data), host.Engine.Dispatcher);
+            using var service = new ConnectedGameService(() => client, "test", "Ann", new ServiceKeyFile(data), host.Engine.Online.Dispatcher);
             ServiceResult? answer = null;
             service.Authenticate(r => answer = r);
             Assert.Null(answer);
