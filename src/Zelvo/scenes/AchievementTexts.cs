@@ -1,12 +1,12 @@
 using System;
-using System.Collections.Generic;
 using System.Globalization;
+using Zelvo.Menus;
 
 namespace Zelvo.Scenes;
 
 /// <summary>
-/// What the player reads when an achievement is completed. The texts sit here under their keys,
-/// in one place, so a translation has one table to fill; "{0}" stands for the pack's name.
+/// What the player reads when an achievement is completed: the keys of its texts in the language
+/// files, where "{0}" stands for the pack's name in the chosen language.
 /// </summary>
 public static class AchievementTexts
 {
@@ -14,14 +14,6 @@ public static class AchievementTexts
     public const string RankTimeKey = "achievement.rankTime";
     public const string RankMovesKey = "achievement.rankMoves";
     public const string AllPacksKey = "achievement.allPacks";
-
-    public static IReadOnlyDictionary<string, string> English { get; } = new Dictionary<string, string>(StringComparer.Ordinal)
-    {
-        [PackCompleteKey] = "{0} complete",
-        [RankTimeKey] = "Rank S in {0} (time)",
-        [RankMovesKey] = "Rank S in {0} (moves)",
-        [AllPacksKey] = "Every pack complete",
-    };
 
     /// <summary>The key of an achievement's text and the pack it names, or null for an identifier the game never reports.</summary>
     public static (string Key, string Pack)? KeyOf(string id)
@@ -41,9 +33,14 @@ public static class AchievementTexts
         return null;
     }
 
-    /// <summary>The text shown for an achievement, or null when there is nothing to show for it.</summary>
+    /// <summary>The text shown for an achievement in the chosen language, or null when there is nothing to show for it.</summary>
     public static string? TextOf(string id) =>
-        KeyOf(id) is var (key, pack) ? string.Format(CultureInfo.InvariantCulture, English[key], pack) : null;
+        KeyOf(id) is var (key, pack) ? string.Format(CultureInfo.InvariantCulture, GameTexts.Now(key), PackName(pack)) : null;
+
+    /// <summary>"Pack C" in the chosen language.</summary>
+    public static string PackName(string pack) => pack.Length == 0
+        ? ""
+        : GameTexts.Now("menu.pack").Replace("{0}", pack.Replace("Pack ", "", StringComparison.Ordinal), StringComparison.Ordinal);
 
     private static readonly (string Prefix, string Key)[] Prefixes =
     {
