@@ -11,10 +11,11 @@ internal static class ZelvoProcess
 {
     public sealed record Result(int ExitCode, string Output, string Errors);
 
-    /// <summary>Variables taken out of the child's environment, and the folder it starts in.</summary>
-    public sealed record ProcessSetup(IReadOnlyList<string> Unset, string? WorkingDirectory = null);
+    /// <summary>Variables taken out of the child's environment, the folder it starts in, and another copy of the game to run.</summary>
+    public sealed record ProcessSetup(IReadOnlyList<string> Unset, string? WorkingDirectory = null, string? Assembly = null);
 
-    private static string Assembly()
+    /// <summary>The zelvo.dll built next to its project.</summary>
+    public static string Assembly()
     {
         // The tests run from tests/Zelvo.Desktop.Tests/bin/CONFIG/TFM; the executable is built next to its own project.
         var here = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
@@ -70,7 +71,7 @@ internal static class ZelvoProcess
             start.FileName = "dotnet";
         }
         start.ArgumentList.Add("exec");
-        start.ArgumentList.Add(Assembly());
+        start.ArgumentList.Add(setup?.Assembly ?? Assembly());
         foreach (string a in args)
         {
             start.ArgumentList.Add(a);
