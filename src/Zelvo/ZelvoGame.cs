@@ -3,6 +3,7 @@ using System.IO;
 using Zelvo.Levels;
 using Zelvo.Menus;
 using Zelvo.Platform;
+using Zelvo.Platform.Logging;
 using Zelvo.Records;
 using Zelvo.Scenes;
 
@@ -33,9 +34,20 @@ public static class ZelvoGame
             if (File.Exists(path))
             {
                 // Read at load time, so an edited file is seen at the next visit.
-                scenes.Register(pack, () => PackScene.Build(LevelFileReader.Read(path)));
+                scenes.Register(pack, () => PackScene.Build(ReadPack(path)));
             }
         }
+    }
+
+    /// <summary>Reads a pack file, logging each line written in a form that is going away with the line that replaces it.</summary>
+    public static LevelPackDefinition ReadPack(string path)
+    {
+        LevelPackDefinition pack = LevelFileReader.Read(path);
+        foreach (string warning in pack.Warnings)
+        {
+            Log.Warning(warning);
+        }
+        return pack;
     }
 
     /// <summary>"Pack A" is read from levels/pack-a.txt.</summary>

@@ -28,6 +28,12 @@ public sealed class LevelPackDefinition
     /// <summary>Level n is at index n - 1.</summary>
     public IReadOnlyList<LevelDefinition> Levels { get; }
 
+    /// <summary>
+    /// Lines written in a form that is still read but going away, each "file:line:column: what;
+    /// write it as '...'" with the line that replaces it.
+    /// </summary>
+    public IReadOnlyList<string> Warnings { get; init; } = Array.Empty<string>();
+
     /// <summary>1 for "Pack A" .. 8 for "Pack H".</summary>
     public int Number => Name[^1] - 'A' + 1;
 
