@@ -15,8 +15,12 @@ public static class ZelvoGame
     /// <summary>The folder of the level files, next to the executable.</summary>
     public static string LevelsFolder => Path.Combine(AppContext.BaseDirectory, "levels");
 
-    /// <summary>Registers the menu, every pack that has a level file, and the sample scene.</summary>
-    public static void RegisterScenes(SceneRegistry scenes)
+    /// <summary>
+    /// Registers the menu, every pack that has a level file, and the sample scene. A level file
+    /// that cannot be read throws its <see cref="LevelFormatException"/> when its pack loads, or,
+    /// with <paramref name="showLevelErrors"/> (the window), shows its message in place of the pack.
+    /// </summary>
+    public static void RegisterScenes(SceneRegistry scenes, bool showLevelErrors = false)
     {
         ArgumentNullException.ThrowIfNull(scenes);
         scenes.Register(MenuScene.Name, MenuScene.Build);
@@ -27,9 +31,46 @@ public static class ZelvoGame
             if (File.Exists(path))
             {
                 // Read at load time, so an edited file is seen at the next visit.
-                scenes.Register(pack, () => PackScene.Build(LevelFileReader.Read(path)));
+                scenes.Register(pack, () => BuildPack(path, showLevelErrors));
             }
         }
+    }
+
+    private static void BuildPack(string path, bool showLevelErrors)
+    {
+        LevelPackDefinition pack;
+        try
+        {
+            pack = LevelFileReader.Read(path);
+        }
+        catch (LevelFormatException e) when (showLevelErrors)
+        {
+            LevelErrorScene.Build(e);
+            return;
+        }
+        PackScene.Build(pack);
+    }
+
+    /// <summary>The first error of the level files, read in pack order, or null when every one reads.</summary>
+    public static LevelFormatException? FirstLevelError()
+    {
+        foreach (string pack in LevelInfoManager.PackNames)
+        {
+            string path = PackFile(pack);
+            if (!File.Exists(path))
+            {
+                continue;
+            }
+            try
+            {
+                LevelFileReader.Read(path);
+            }
+            catch (LevelFormatException e)
+            {
+                return e;
+            }
+        }
+        return null;
     }
 
     /// <summary>"Pack A" is read from levels/pack-a.txt.</summary>

@@ -62,7 +62,14 @@ internal static class WindowHost
         {
             engine.Logger.Warning("The filter shader did not compile; the world is drawn without post-processing.");
         }
-        ZelvoGame.RegisterScenes(engine.Scenes);
+        // A broken level file is named on stderr now and on screen when its pack is opened; the
+        // rest of the game stays playable, and the run ends with the level file's exit code.
+        Zelvo.Levels.LevelFormatException? levelError = ZelvoGame.FirstLevelError();
+        if (levelError is not null)
+        {
+            Console.Error.WriteLine("zelvo: " + levelError.Message);
+        }
+        ZelvoGame.RegisterScenes(engine.Scenes, showLevelErrors: true);
         ZelvoGame.Start(engine, settings.Start.Scene, settings.Start.Level);
 
         var input = new RaylibInput();
@@ -128,7 +135,7 @@ internal static class WindowHost
         {
             Raylib.CloseAudioDevice();
         }
-        return code;
+        return levelError is not null && code == 0 ? ZelvoCommandLine.LevelFileError : code;
     }
 
     private static float FrameTime()
