@@ -56,6 +56,12 @@ internal static class WindowHost
         engine.Logger.AddSink(file);
         engine.Logger.AddSink(new ConsoleLogSink());
         RaylibAudioOutput? audio = OpenAudio(engine);
+        if (audio is not null && settings.Frames is not null)
+        {
+            // A run of a fixed length is a check or a tool; it says when each sound begins.
+            audio.Started = clip => engine.Logger.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"Sound '{clip}' started at frame {engine.FrameCount}"));
+        }
         using var renderer = new RaylibRenderer();
         renderer.Load();
         if (!renderer.FiltersReady)
