@@ -4,6 +4,7 @@ using System.Globalization;
 using System.Linq;
 using Zelvo.Desktop.Hosting;
 using Zelvo.Levels;
+using Zelvo.Menus;
 using Zelvo.Platform;
 using Zelvo.Platform.Files;
 using Zelvo.Platform.Hosting;
@@ -18,6 +19,9 @@ internal static class ZelvoCommandLine
 
     /// <summary>A level file that cannot be read.</summary>
     public const int LevelFileError = 1;
+
+    /// <summary>The game's own files next to the executable (its texts) are missing or broken.</summary>
+    public const int BrokenInstallation = 3;
 
     private static readonly Option<string?> DataDir = new("--data-dir")
     {
@@ -52,6 +56,12 @@ internal static class ZelvoCommandLine
             // The reader's message already says file, line and column: that is all a designer needs.
             Console.Error.WriteLine("zelvo: " + e.Message);
             return LevelFileError;
+        }
+        catch (LanguageFileException e)
+        {
+            // A broken translation is the installation's fault, not the command's: no usage text.
+            Console.Error.WriteLine("zelvo: " + e.Message);
+            return BrokenInstallation;
         }
         catch (DataFolderException e)
         {

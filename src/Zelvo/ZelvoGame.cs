@@ -1,7 +1,9 @@
 using System;
 using System.IO;
 using Zelvo.Levels;
+using Zelvo.Menus;
 using Zelvo.Platform;
+using Zelvo.Platform.Logging;
 using Zelvo.Records;
 using Zelvo.Scenes;
 
@@ -16,13 +18,16 @@ public static class ZelvoGame
     public static string LevelsFolder => Path.Combine(AppContext.BaseDirectory, "levels");
 
     /// <summary>
-    /// Registers the menu, every pack that has a level file, and the sample scene. A level file
-    /// that cannot be read throws its <see cref="LevelFormatException"/> when its pack loads, or,
-    /// with <paramref name="showLevelErrors"/> (the window), shows its message in place of the pack.
+    /// Reads the texts of every language and registers the menu, every pack that has a level file,
+    /// and the sample scene. A language file that lacks a text throws here, naming the file and the
+    /// key, before anything is shown. A level file that cannot be read throws its
+    /// <see cref="LevelFormatException"/> when its pack loads, or, with
+    /// <paramref name="showLevelErrors"/> (the window), shows its message in place of the pack.
     /// </summary>
     public static void RegisterScenes(SceneRegistry scenes, bool showLevelErrors = false)
     {
         ArgumentNullException.ThrowIfNull(scenes);
+        _ = GameTexts.Table;
         scenes.Register(MenuScene.Name, MenuScene.Build);
         scenes.Register(SampleScene.Name, SampleScene.Build);
         foreach (string pack in LevelInfoManager.PackNames)
@@ -41,7 +46,7 @@ public static class ZelvoGame
         LevelPackDefinition pack;
         try
         {
-            pack = LevelFileReader.Read(path);
+            pack = ReadPack(path);
         }
         catch (LevelFormatException e) when (showLevelErrors)
         {
@@ -71,6 +76,17 @@ public static class ZelvoGame
             }
         }
         return null;
+    }
+
+    /// <summary>Reads a pack file, logging each line written in a form that is going away with the line that replaces it.</summary>
+    public static LevelPackDefinition ReadPack(string path)
+    {
+        LevelPackDefinition pack = LevelFileReader.Read(path);
+        foreach (string warning in pack.Warnings)
+        {
+            Log.Warning(warning);
+        }
+        return pack;
     }
 
     /// <summary>"Pack A" is read from levels/pack-a.txt.</summary>

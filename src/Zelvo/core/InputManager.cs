@@ -1,10 +1,13 @@
 using System;
 using System.Collections;
+using System.Collections.Generic;
 using System.Numerics;
+using Zelvo.Menus;
 using Zelvo.Platform;
 using Zelvo.Platform.Audio;
 using Zelvo.Platform.Input;
 using Zelvo.Platform.Logging;
+using Zelvo.Records;
 
 namespace Zelvo.Core;
 
@@ -43,6 +46,7 @@ public sealed class InputManager : Component
     private readonly float SWIPE_THRESHOLD = 100f;
     #pragma warning restore IDE1006
     private int firstTouchCount;
+    private readonly List<TextLocaliser> localisers = new();
 
     /// <summary>The player is new: the control hint shows until they have turned enough.</summary>
     #pragma warning disable IDE1006 // the game's own name, kept by the options record
@@ -74,8 +78,8 @@ public sealed class InputManager : Component
                 Log.Info("firstTouchCount=" + firstTouchCount.ToString(System.Globalization.CultureInfo.InvariantCulture));
                 if (firstTouchCount > 3)
                 {
-                    // The control hint fades out here once the hint panel is part of the game.
                     firstTimePlayer = false;
+                    FindFirst<NewPlayerHint>()?.FadeOut();
                 }
             }
             horInputPress = value;
@@ -160,11 +164,31 @@ public sealed class InputManager : Component
     /// </summary>
     public void UpdateMode()
     {
+        foreach (TotalTimeCalculator total in GameObject.FindObjectsOfType<TotalTimeCalculator>())
+        {
+            total.UpdateTime();
+        }
+        foreach (RankRibbonController ribbon in GameObject.FindObjectsOfType<RankRibbonController>())
+        {
+            ribbon.SetRank();
+        }
     }
 
     /// <summary>Localises every text of the loaded scenes again, found by type.</summary>
     public void UpdateLanguage()
     {
+        GameObject.FindObjectsOfType(localisers);
+        for (int i = 0; i < localisers.Count; i++)
+        {
+            localisers[i].Localise();
+        }
+        localisers.Clear();
+    }
+
+    private static T? FindFirst<T>() where T : class
+    {
+        T[] found = GameObject.FindObjectsOfType<T>();
+        return found.Length > 0 ? found[0] : null;
     }
 
     private void ProcessInput()
