@@ -1,10 +1,10 @@
 using System;
 using System.IO;
+using Zelvo.Core;
 using Zelvo.Levels;
 using Zelvo.Menus;
 using Zelvo.Platform;
 using Zelvo.Platform.Logging;
-using Zelvo.Records;
 using Zelvo.Scenes;
 
 namespace Zelvo;
@@ -30,7 +30,7 @@ public static class ZelvoGame
         _ = GameTexts.Table;
         scenes.Register(MenuScene.Name, MenuScene.Build);
         scenes.Register(SampleScene.Name, SampleScene.Build);
-        foreach (string pack in LevelInfoManager.PackNames)
+        foreach (string pack in GameNames.PackNames)
         {
             string path = PackFile(pack);
             if (File.Exists(path))
@@ -100,7 +100,7 @@ public static class ZelvoGame
         return IsPack(scene) && File.Exists(path) ? LevelFileReader.Read(path).Levels.Count : null;
     }
 
-    public static bool IsPack(string scene) => Array.IndexOf(LevelInfoManager.PackNames, scene) >= 0;
+    public static bool IsPack(string scene) => GameNames.IsPack(scene);
 
     /// <summary>
     /// Starts a run as a player does: the menu first, with its long-lived managers. A pack scene is
