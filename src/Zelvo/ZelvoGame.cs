@@ -59,7 +59,7 @@ public static class ZelvoGame
     /// <summary>The first error of the level files, read in pack order, or null when every one reads.</summary>
     public static LevelFormatException? FirstLevelError()
     {
-        foreach (string pack in LevelInfoManager.PackNames)
+        foreach (string pack in GameNames.PackNames)
         {
             string path = PackFile(pack);
             if (!File.Exists(path))
