@@ -20,9 +20,11 @@ public static class ZelvoGame
     /// <summary>
     /// Reads the texts of every language and registers the menu, every pack that has a level file,
     /// and the sample scene. A language file that lacks a text throws here, naming the file and the
-    /// key, before anything is shown.
+    /// key, before anything is shown. A level file that cannot be read throws its
+    /// <see cref="LevelFormatException"/> when its pack loads, or, with
+    /// <paramref name="showLevelErrors"/> (the window), shows its message in place of the pack.
     /// </summary>
-    public static void RegisterScenes(SceneRegistry scenes)
+    public static void RegisterScenes(SceneRegistry scenes, bool showLevelErrors = false)
     {
         ArgumentNullException.ThrowIfNull(scenes);
         _ = GameTexts.Table;
@@ -34,9 +36,46 @@ public static class ZelvoGame
             if (File.Exists(path))
             {
                 // Read at load time, so an edited file is seen at the next visit.
-                scenes.Register(pack, () => PackScene.Build(ReadPack(path)));
+                scenes.Register(pack, () => BuildPack(path, showLevelErrors));
             }
         }
+    }
+
+    private static void BuildPack(string path, bool showLevelErrors)
+    {
+        LevelPackDefinition pack;
+        try
+        {
+            pack = ReadPack(path);
+        }
+        catch (LevelFormatException e) when (showLevelErrors)
+        {
+            LevelErrorScene.Build(e);
+            return;
+        }
+        PackScene.Build(pack);
+    }
+
+    /// <summary>The first error of the level files, read in pack order, or null when every one reads.</summary>
+    public static LevelFormatException? FirstLevelError()
+    {
+        foreach (string pack in GameNames.PackNames)
+        {
+            string path = PackFile(pack);
+            if (!File.Exists(path))
+            {
+                continue;
+            }
+            try
+            {
+                LevelFileReader.Read(path);
+            }
+            catch (LevelFormatException e)
+            {
+                return e;
+            }
+        }
+        return null;
     }
 
     /// <summary>Reads a pack file, logging each line written in a form that is going away with the line that replaces it.</summary>

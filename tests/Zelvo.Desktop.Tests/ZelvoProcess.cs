@@ -14,6 +14,28 @@ internal static class ZelvoProcess
     /// <summary>Variables taken out of the child's environment, the folder it starts in, and another copy of the game to run.</summary>
     public sealed record ProcessSetup(IReadOnlyList<string> Unset, string? WorkingDirectory = null, string? Assembly = null);
 
+    /// <summary>
+    /// A copy of the built game whose level files the test may change, since the game reads them
+    /// from beside its executable; returns the copy's zelvo.dll for <see cref="ProcessSetup.Assembly"/>.
+    /// </summary>
+    public static string CopyWithLevels(Action<string> editLevelsFolder) => CopyWith("levels", editLevelsFolder);
+
+    /// <summary>A copy of the built game with one of the folders beside its executable changed; returns the copy's zelvo.dll.</summary>
+    public static string CopyWith(string folder, Action<string> editFolder)
+    {
+        ArgumentNullException.ThrowIfNull(editFolder);
+        string source = Path.GetDirectoryName(Assembly())!;
+        string copy = Path.Combine(TempFolder(), "zelvo");
+        foreach (string file in Directory.EnumerateFiles(source, "*", SearchOption.AllDirectories))
+        {
+            string target = Path.Combine(copy, Path.GetRelativePath(source, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+        editFolder(Path.Combine(copy, folder));
+        return Path.Combine(copy, "zelvo.dll");
+    }
+
     /// <summary>The zelvo.dll built next to its project.</summary>
     public static string Assembly()
     {
