@@ -14,8 +14,14 @@ public static class ZelvoGame
 {
     public const string FirstScene = MenuScene.Name;
 
-    /// <summary>The folder of the level files, next to the executable.</summary>
-    public static string LevelsFolder => Path.Combine(AppContext.BaseDirectory, "levels");
+    /// <summary>The game's own level files, next to the executable.</summary>
+    public static string OwnLevelsFolder => Path.Combine(AppContext.BaseDirectory, "levels");
+
+    /// <summary>Where the pack files are read from: the game's own folder, or a designer's (zelvo --levels DIR).</summary>
+    public static string LevelsFolder { get; set; } = OwnLevelsFolder;
+
+    /// <summary>A designer's run: a pack file saved while the game runs is read again when the level restarts.</summary>
+    public static bool ReadAgainOnRestart { get; set; }
 
     /// <summary>
     /// Reads the texts of every language and registers the menu, every pack that has a level file,
@@ -34,8 +40,18 @@ public static class ZelvoGame
             if (File.Exists(path))
             {
                 // Read at load time, so an edited file is seen at the next visit.
-                scenes.Register(pack, () => PackScene.Build(ReadPack(path)));
+                scenes.Register(pack, () => BuildPack(path));
             }
+        }
+    }
+
+    private static void BuildPack(string path)
+    {
+        var stamp = LevelFileReload.StampOf(path);
+        PackScene.Build(ReadPack(path));
+        if (ReadAgainOnRestart)
+        {
+            new GameObject("Level File Reload").AddComponent<LevelFileReload>().Watch(path, stamp);
         }
     }
 
