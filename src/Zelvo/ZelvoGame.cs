@@ -26,9 +26,11 @@ public static class ZelvoGame
     /// <summary>
     /// Reads the texts of every language and registers the menu, every pack that has a level file,
     /// and the sample scene. A language file that lacks a text throws here, naming the file and the
-    /// key, before anything is shown.
+    /// key, before anything is shown. A level file that cannot be read throws its
+    /// <see cref="LevelFormatException"/> when its pack loads, or, with
+    /// <paramref name="showLevelErrors"/> (the window), shows its message in place of the pack.
     /// </summary>
-    public static void RegisterScenes(SceneRegistry scenes)
+    public static void RegisterScenes(SceneRegistry scenes, bool showLevelErrors = false)
     {
         ArgumentNullException.ThrowIfNull(scenes);
         _ = GameTexts.Table;
@@ -40,19 +42,49 @@ public static class ZelvoGame
             if (File.Exists(path))
             {
                 // Read at load time, so an edited file is seen at the next visit.
-                scenes.Register(pack, () => BuildPack(path));
+                scenes.Register(pack, () => BuildPack(path, showLevelErrors));
             }
         }
     }
 
-    private static void BuildPack(string path)
+    private static void BuildPack(string path, bool showLevelErrors)
     {
         var stamp = LevelFileReload.StampOf(path);
-        PackScene.Build(ReadPack(path));
+        try
+        {
+            PackScene.Build(ReadPack(path));
+        }
+        catch (LevelFormatException e) when (showLevelErrors)
+        {
+            LevelErrorScene.Build(e);
+        }
         if (ReadAgainOnRestart)
         {
+            // Also on the error's place: R after a fix reads the file again.
             new GameObject("Level File Reload").AddComponent<LevelFileReload>().Watch(path, stamp);
         }
+    }
+
+    /// <summary>The first error of the level files, read in pack order, or null when every one reads.</summary>
+    public static LevelFormatException? FirstLevelError()
+    {
+        foreach (string pack in GameNames.PackNames)
+        {
+            string path = PackFile(pack);
+            if (!File.Exists(path))
+            {
+                continue;
+            }
+            try
+            {
+                LevelFileReader.Read(path);
+            }
+            catch (LevelFormatException e)
+            {
+                return e;
+            }
+        }
+        return null;
     }
 
     /// <summary>Reads a pack file, logging each line written in a form that is going away with the line that replaces it.</summary>

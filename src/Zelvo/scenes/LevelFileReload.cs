@@ -62,12 +62,15 @@ public sealed class LevelFileReload : Component
             stamp = default;
             return;
         }
-        int level = LevelOrderManager.instance.IsAlive() ? LevelOrderManager.instance.currentLevel : 1;
+        // On a broken file's message there is no level playing; the one entered before is kept.
+        int level = LevelOrderManager.instance.IsAlive() ? LevelOrderManager.instance.currentLevel
+            : LevelInfoManager.instance.IsAlive() ? LevelInfoManager.instance.currentLevelEnter : 1;
+        level = Math.Clamp(level, 1, pack.Levels.Count);
         if (LevelInfoManager.instance.IsAlive())
         {
-            LevelInfoManager.instance.currentLevelEnter = Math.Clamp(level, 1, pack.Levels.Count);
+            LevelInfoManager.instance.currentLevelEnter = level;
         }
-        Log.Info($"Read {Path.GetFileName(path)} again; level {Math.Clamp(level, 1, pack.Levels.Count)} starts afresh.");
+        Log.Info($"Read {Path.GetFileName(path)} again; level {level} starts afresh.");
         SceneLoader.LoadScene(SceneLoader.ActiveSceneName);
     }
 }
