@@ -4,6 +4,7 @@ using System.Globalization;
 using System.Linq;
 using Zelvo.Desktop.Hosting;
 using Zelvo.Desktop.Services;
+using Zelvo.Levels;
 using Zelvo.Menus;
 using Zelvo.Platform;
 using Zelvo.Platform.Files;
@@ -16,6 +17,9 @@ namespace Zelvo.Desktop;
 internal static class ZelvoCommandLine
 {
     public const int UsageError = 2;
+
+    /// <summary>A level file that cannot be read.</summary>
+    public const int LevelFileError = 1;
 
     /// <summary>The game's own files next to the executable (its texts) are missing or broken.</summary>
     public const int BrokenInstallation = 3;
@@ -41,6 +45,13 @@ internal static class ZelvoCommandLine
         Recursive = true,
     };
 
+    private static readonly Option<string?> LevelsDir = new("--levels")
+    {
+        Description = "Play the level files (pack-a.txt ...) of this folder instead of the game's own; a file saved while the game runs is read again when the level restarts (R).",
+        HelpName = "DIR",
+        Recursive = true,
+    };
+
     public static int Run(string[] args)
     {
         RootCommand root = Build();
@@ -61,6 +72,12 @@ internal static class ZelvoCommandLine
         {
             Console.Error.WriteLine("zelvo: " + e.Message);
             return Usage(parsed);
+        }
+        catch (LevelFormatException e)
+        {
+            // The reader's message already says file, line and column: that is all a designer needs.
+            Console.Error.WriteLine("zelvo: " + e.Message);
+            return LevelFileError;
         }
         catch (LanguageFileException e)
         {
@@ -95,19 +112,28 @@ internal static class ZelvoCommandLine
 
     private static RootCommand Build()
     {
-        var frames = new Option<int?>("--frames") { Description = "Quit after this many frames and print the frame rate.", HelpName = "N" };
+        var frames = new Option<int?>("--frames") { Description = "Quit after this many frames and print the frame rate.", HelpName = "N", CustomParser = r => WholeNumber(r) };
         var filter = new Option<string?>("--filter") { Description = $"Put a filter on the main camera: {string.Join(", ", ProfileNames.Names)}.", HelpName = "NAME" };
-        var fps = new Option<int?>("--fps") { Description = "Override the game's target frame rate (-1: uncapped).", HelpName = "N" };
+        var fps = new Option<int?>("--fps") { Description = "Override the game's target frame rate (-1: uncapped).", HelpName = "N", CustomParser = r => WholeNumber(r) };
         var input = InputOption();
+        var scene = SceneOption(required: false);
+        var level = LevelOption();
         var root = new RootCommand("Zelvo: turn the world, never the ball. With no command, plays in a window (F11: full screen).")
         {
-            DataDir, GameService, Player, frames, filter, fps, input,
+            DataDir, LevelsDir, GameService, Player, frames, filter, fps, input, scene, level,
         };
         root.SetAction(r =>
         {
+            UseLevels(r);
+            string? name = r.GetValue(scene);
+            if (name is null && r.GetValue(level) is not null)
+            {
+                throw new UsageException("--level needs --scene, the pack to open, such as --scene \"Pack B\" --level 3.");
+            }
             var settings = new WindowSettings
             {
                 GameService = Service(r),
+                Start = name is null ? (ZelvoGame.FirstScene, null) : Scene(name, r.GetValue(level)),
                 Frames = Positive(r.GetValue(frames), "--frames"),
                 Filter = Filter(r.GetValue(filter)),
                 TargetFrameRate = r.GetValue(fps),
@@ -128,7 +154,7 @@ internal static class ZelvoCommandLine
     {
         var scene = SceneOption(required: true);
         var level = LevelOption();
-        var frames = new Option<int>("--frames") { Description = "Frames to play before the picture is taken.", HelpName = "N", DefaultValueFactory = _ => 60 };
+        var frames = new Option<int>("--frames") { Description = "Frames to play before the picture is taken.", HelpName = "N", DefaultValueFactory = _ => 60, CustomParser = r => WholeNumber(r) ?? 0 };
         var input = InputOption();
         var output = new Option<string>("--out") { Description = "The PNG file to write.", HelpName = "FILE.png", Required = true };
         var size = new Option<string>("--size") { Description = "The picture's size in pixels.", HelpName = "WxH", DefaultValueFactory = _ => "1280x720" };
@@ -138,6 +164,7 @@ internal static class ZelvoCommandLine
         };
         command.SetAction(r =>
         {
+            UseLevels(r);
             string path = r.GetValue(output)!;
             if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
             {
@@ -174,7 +201,7 @@ internal static class ZelvoCommandLine
         var headless = new Option<bool>("--headless") { Description = "Play without a window (required: a windowed run is plain 'zelvo').", Required = true };
         var scene = SceneOption(required: true);
         var level = LevelOption();
-        var frames = new Option<int>("--frames") { Description = "Frames to play, at 60 a second.", HelpName = "N", Required = true };
+        var frames = new Option<int>("--frames") { Description = "Frames to play, at 60 a second.", HelpName = "N", Required = true, CustomParser = r => WholeNumber(r) ?? 0 };
         var input = InputOption();
         var command = new Command("run", "Play a scene with no window for N frames and print the game's log.")
         {
@@ -186,6 +213,7 @@ internal static class ZelvoCommandLine
             {
                 throw new UsageException("run needs --headless; to play in a window, run zelvo with no command.");
             }
+            UseLevels(r);
             var start = Scene(r.GetValue(scene)!, r.GetValue(level));
             int count = Positive(r.GetValue(frames), "--frames")!.Value;
             InputScript script = Script(r.GetValue(input));
@@ -207,7 +235,21 @@ internal static class ZelvoCommandLine
     {
         Description = "The level of a pack scene to start on (1 first).",
         HelpName = "N",
+        CustomParser = r => WholeNumber(r),
     };
+
+    /// <summary>A whole number in words a player reads, not the parser's name for the type it wanted.</summary>
+    private static int? WholeNumber(System.CommandLine.Parsing.ArgumentResult result)
+    {
+        string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value))
+        {
+            return value;
+        }
+        string name = result.Parent is System.CommandLine.Parsing.OptionResult option ? option.Option.Name : "the value";
+        result.AddError($"{name} needs a whole number, not '{text}'.");
+        return null;
+    }
 
     private static Option<string?> InputOption() => new("--input")
     {
@@ -218,6 +260,25 @@ internal static class ZelvoCommandLine
     private static string ResolveData(ParseResult r) => DataFolder.Resolve(r.GetValue(DataDir));
 
     private static GameServiceChoice Service(ParseResult r) => GameServiceChoice.Parse(r.GetValue(GameService), r.GetValue(Player));
+
+    /// <summary>
+    /// With --levels the packs come from the designer's folder, and a restart reads an edited file
+    /// again; without it, from the game's own folder and read once a visit.
+    /// </summary>
+    private static void UseLevels(ParseResult r)
+    {
+        if (r.GetValue(LevelsDir) is not { } folder)
+        {
+            return;
+        }
+        string full = System.IO.Path.GetFullPath(folder);
+        if (!System.IO.Directory.Exists(full))
+        {
+            throw new UsageException($"--levels: there is no folder '{folder}'.");
+        }
+        ZelvoGame.LevelsFolder = full;
+        ZelvoGame.ReadAgainOnRestart = true;
+    }
 
     /// <summary>The data folder, held for the rest of the process by every command that writes into it.</summary>
     private static DataFolderLock ClaimData(ParseResult r) => DataFolderLock.Acquire(ResolveData(r));

@@ -32,6 +32,9 @@ public sealed class CommandLineTests
     [InlineData("run --headless --scene Sample --frames ten")]
     [InlineData("run --headless --scene Sample --frames 5 --input 5:Jump")]
     [InlineData("--filter purple")]
+    [InlineData("--level 3")]
+    [InlineData("--scene Nowhere")]
+    [InlineData("run --headless --scene Sample --frames 5 --levels no-such-folder")]
     public void Wrong_arguments_print_the_usage_and_exit_with_2(string line)
     {
         ZelvoProcess.Result result = ZelvoProcess.Run(line.Split(' '), withDisplay: false, ZelvoProcess.TempFolder());
@@ -42,6 +45,18 @@ public sealed class CommandLineTests
         Assert.DoesNotContain("no display", result.Errors);
     }
 
+    [Theory]
+    [InlineData("run --headless --scene Sample --frames 5 --level abc", "zelvo: --level needs a whole number, not 'abc'.")]
+    [InlineData("run --headless --scene Sample --frames 2.5", "zelvo: --frames needs a whole number, not '2.5'.")]
+    public void A_number_that_is_not_one_is_named_in_words_not_by_its_type(string line, string message)
+    {
+        ZelvoProcess.Result result = ZelvoProcess.Run(line.Split(' '), withDisplay: false, ZelvoProcess.TempFolder());
+
+        Assert.Equal(2, result.ExitCode);
+        Assert.StartsWith(message, result.Errors, System.StringComparison.Ordinal);
+        Assert.DoesNotContain("System.", result.Errors, System.StringComparison.Ordinal);
+    }
+
     [Fact]
     public void Help_documents_every_command_and_its_options()
     {
@@ -50,7 +65,7 @@ public sealed class CommandLineTests
         ZelvoProcess.Result run = ZelvoProcess.Run(new[] { "run", "--help" }, withDisplay: false);
 
         Assert.Equal(0, root.ExitCode);
-        foreach (string word in new[] { "screenshot", "run", "--data-dir", "--frames", "--filter" })
+        foreach (string word in new[] { "screenshot", "run", "--data-dir", "--levels", "--scene", "--level", "--frames", "--filter" })
         {
             Assert.Contains(word, root.Output);
         }
@@ -122,5 +137,23 @@ public sealed class CommandLineTests
         Assert.Equal(1, options.ExitCode);
         Assert.Contains("cannot be read", options.Errors);
         Assert.True(File.Exists(Path.Combine(data, "options.opt")), "a reading tool leaves the file where it is");
+    }
+
+    [Fact]
+    public void Levels_from_a_designers_folder_are_played_and_a_level_of_them_entered()
+    {
+        string levels = ZelvoProcess.TempFolder();
+        File.WriteAllText(Path.Combine(levels, "pack-b.txt"), "level \"One\"\n#####\n#O.X#\n#####\n\nlevel \"Two\"\n######\n#O..X#\n######\n");
+
+        ZelvoProcess.Result play = ZelvoProcess.Run(
+            new[] { "run", "--headless", "--levels", levels, "--scene", "Pack B", "--level", "2", "--frames", "20" }, withDisplay: false, ZelvoProcess.TempFolder());
+        Assert.True(play.ExitCode == 0, play.Errors);
+        Assert.Contains("ran 20 frames of 'Pack B'", play.Output);
+
+        // The game's own packs are not in the designer's folder.
+        ZelvoProcess.Result missing = ZelvoProcess.Run(
+            new[] { "run", "--headless", "--levels", levels, "--scene", "Pack B", "--level", "3", "--frames", "5" }, withDisplay: false, ZelvoProcess.TempFolder());
+        Assert.Equal(2, missing.ExitCode);
+        Assert.Contains("Pack B has levels 1 to 2, not 3", missing.Errors);
     }
 }

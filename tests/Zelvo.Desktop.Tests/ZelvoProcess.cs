@@ -11,10 +11,33 @@ internal static class ZelvoProcess
 {
     public sealed record Result(int ExitCode, string Output, string Errors);
 
-    /// <summary>Variables taken out of the child's environment, and the folder it starts in.</summary>
-    public sealed record ProcessSetup(IReadOnlyList<string> Unset, string? WorkingDirectory = null);
+    /// <summary>Variables taken out of the child's environment, the folder it starts in, and another copy of the game to run.</summary>
+    public sealed record ProcessSetup(IReadOnlyList<string> Unset, string? WorkingDirectory = null, string? Assembly = null);
 
-    private static string Assembly()
+    /// <summary>
+    /// A copy of the built game whose level files the test may change, since the game reads them
+    /// from beside its executable; returns the copy's zelvo.dll for <see cref="ProcessSetup.Assembly"/>.
+    /// </summary>
+    public static string CopyWithLevels(Action<string> editLevelsFolder) => CopyWith("levels", editLevelsFolder);
+
+    /// <summary>A copy of the built game with one of the folders beside its executable changed; returns the copy's zelvo.dll.</summary>
+    public static string CopyWith(string folder, Action<string> editFolder)
+    {
+        ArgumentNullException.ThrowIfNull(editFolder);
+        string source = Path.GetDirectoryName(Assembly())!;
+        string copy = Path.Combine(TempFolder(), "zelvo");
+        foreach (string file in Directory.EnumerateFiles(source, "*", SearchOption.AllDirectories))
+        {
+            string target = Path.Combine(copy, Path.GetRelativePath(source, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+        editFolder(Path.Combine(copy, folder));
+        return Path.Combine(copy, "zelvo.dll");
+    }
+
+    /// <summary>The zelvo.dll built next to its project.</summary>
+    public static string Assembly()
     {
         // The tests run from tests/Zelvo.Desktop.Tests/bin/CONFIG/TFM; the executable is built next to its own project.
         var here = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
@@ -70,7 +93,7 @@ internal static class ZelvoProcess
             start.FileName = "dotnet";
         }
         start.ArgumentList.Add("exec");
-        start.ArgumentList.Add(Assembly());
+        start.ArgumentList.Add(setup?.Assembly ?? Assembly());
         foreach (string a in args)
         {
             start.ArgumentList.Add(a);
