@@ -9,9 +9,7 @@ public sealed class FlagButton : MenuButton
 {
     private readonly List<TextLocaliser> localisers = new();
 
-#pragma warning disable CA1051, IDE1006 // set by the scene, under the game's own name
     public int languageInt;
-#pragma warning restore CA1051, IDE1006
 
     protected override bool Saves => true;
 
