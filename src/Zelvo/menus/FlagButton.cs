@@ -1,6 +1,7 @@
 using System.Collections.Generic;
 using Zelvo.Core;
 using Zelvo.Platform;
+using Zelvo.Platform.Rendering;
 
 namespace Zelvo.Menus;
 
@@ -11,9 +12,20 @@ public sealed class FlagButton : MenuButton
 
     public int languageInt;
 
+    /// <summary>The frame round the flag, lit while its language is the chosen one.</summary>
+    internal SpriteRenderer? marker;
+
     protected override bool Saves => true;
 
     protected override void Act() => ChangeLanguage(languageInt);
+
+    protected override void Update()
+    {
+        if (marker is not null)
+        {
+            marker.Color = InputManager.inputs.IsAlive() && InputManager.inputs.language == languageInt ? ChoiceColors.Chosen : ChoiceColors.Other;
+        }
+    }
 
     public void ChangeLanguage(int language)
     {
