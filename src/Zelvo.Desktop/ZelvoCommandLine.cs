@@ -94,7 +94,7 @@ internal static class ZelvoCommandLine
         var frames = new Option<int>("--frames") { Description = "Frames to play before the picture is taken.", HelpName = "N", DefaultValueFactory = _ => 60 };
         var input = InputOption();
         var output = new Option<string>("--out") { Description = "The PNG file to write.", HelpName = "FILE.png", Required = true };
-        var size = new Option<string>("--size") { Description = "The picture's size in pixels.", HelpName = "WxH", DefaultValueFactory = _ => "1280x720" };
+        var size = SizeOption("The picture's size in pixels.");
         var command = new Command("screenshot", "Play a scene in a hidden window for N frames at 60 a second and save the last frame as PNG (needs a display).")
         {
             scene, level, frames, input, output, size, filter,
@@ -133,13 +133,19 @@ internal static class ZelvoCommandLine
     private static Command RunCommand()
     {
         var headless = new Option<bool>("--headless") { Description = "Play without a window (required: a windowed run is plain 'zelvo').", Required = true };
-        var scene = SceneOption(required: true);
+        var scene = SceneOption(required: false);
         var level = LevelOption();
         var frames = new Option<int>("--frames") { Description = "Frames to play, at 60 a second.", HelpName = "N", Required = true };
         var input = InputOption();
-        var command = new Command("run", "Play a scene with no window for N frames and print the game's log.")
+        var size = SizeOption("The screen size the run plays at, for clicks and the dump.");
+        var dump = new Option<string?>("--dump")
         {
-            headless, scene, level, frames, input,
+            Description = "After the last frame, write what the player sees as JSON (scene, menu place, level, texts and clickable objects with their boxes) to FILE, or to standard output for '-'.",
+            HelpName = "FILE",
+        };
+        var command = new Command("run", "Play the game with no window for N frames (from the menu, or from --scene) and print the game's log.")
+        {
+            headless, scene, level, frames, input, size, dump,
         };
         command.SetAction(r =>
         {
@@ -147,11 +153,19 @@ internal static class ZelvoCommandLine
             {
                 throw new UsageException("run needs --headless; to play in a window, run zelvo with no command.");
             }
-            return HeadlessRun.Run(ResolveData(r), Scene(r.GetValue(scene)!, r.GetValue(level)), Positive(r.GetValue(frames), "--frames")!.Value,
-                Script(r.GetValue(input)));
+            (int w, int h) = Size(r.GetValue(size)!);
+            return HeadlessRun.Run(new HeadlessRun.Settings(ResolveData(r), Scene(r.GetValue(scene) ?? ZelvoGame.FirstScene, r.GetValue(level)),
+                Positive(r.GetValue(frames), "--frames")!.Value, Script(r.GetValue(input)), w, h, r.GetValue(dump)));
         });
         return command;
     }
+
+    private static Option<string> SizeOption(string description) => new("--size")
+    {
+        Description = description,
+        HelpName = "WxH",
+        DefaultValueFactory = _ => "1280x720",
+    };
 
     private static Option<string> SceneOption(bool required) => new("--scene")
     {
@@ -168,7 +182,7 @@ internal static class ZelvoCommandLine
 
     private static Option<string?> InputOption() => new("--input")
     {
-        Description = "Scripted presses FRAME:KEY, such as \"30:Left 95:Right 200:R\" (Tap@X,Y taps a pixel, origin bottom left).",
+        Description = "Scripted presses FRAME:KEY, such as \"30:Left 95:Right 200:R\" (Tap@X,Y taps a pixel, origin bottom left; Click=NAME clicks the object of that name).",
         HelpName = "SCRIPT",
     };
 

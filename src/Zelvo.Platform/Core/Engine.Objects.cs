@@ -28,6 +28,18 @@ public sealed partial class Engine
         return list;
     }
 
+    /// <summary>The objects not destroyed, in creation order; for tools, not for frame code (it allocates).</summary>
+    internal IEnumerable<GameObject> LiveObjects()
+    {
+        for (int i = 0; i < objects.Count; i++)
+        {
+            if (!objects[i].Destroyed)
+            {
+                yield return objects[i];
+            }
+        }
+    }
+
     internal GameObject? FindByName(string name)
     {
         if (byName.TryGetValue(name, out List<GameObject>? list))

@@ -40,6 +40,7 @@ public sealed class InputManager : Component
     private Vector2 fingerUp;
     private readonly float SWIPE_THRESHOLD = 100f;
     private int firstTouchCount;
+    private readonly System.Collections.Generic.List<Menus.LevelButtonController> levelButtons = new();
 
     /// <summary>The player is new: the control hint shows until they have turned enough.</summary>
     public bool firstTimePlayer
@@ -156,6 +157,12 @@ public sealed class InputManager : Component
     /// </summary>
     public void UpdateMode()
     {
+        GameObject.FindObjectsOfType(levelButtons);
+        for (int i = 0; i < levelButtons.Count; i++)
+        {
+            levelButtons[i].UpdateTime();
+        }
+        levelButtons.Clear();
     }
 
     /// <summary>Localises every text of the loaded scenes again, found by type.</summary>
