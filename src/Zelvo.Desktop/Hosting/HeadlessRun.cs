@@ -13,11 +13,12 @@ internal static class HeadlessRun
 
     public static int Run(Settings run)
     {
+        // The log is open as soon as the folder is held, so whoever sees the lock finds the log too.
+        using var file = new FileLogSink(Path.Combine(run.DataFolder, "zelvo.log"));
         string scene = run.Start.Scene;
         var host = new HeadlessHost(run.DataFolder, run.Input);
         host.Engine.Input.ScreenWidth = run.Width;
         host.Engine.Input.ScreenHeight = run.Height;
-        using var file = new FileLogSink(Path.Combine(run.DataFolder, "zelvo.log"));
         host.Engine.Logger.AddSink(file);
         ZelvoGame.RegisterScenes(host.Engine.Scenes);
         if (!host.Engine.Scenes.Contains(scene))

@@ -24,7 +24,7 @@ public static class ScreenObjects
         engine.RenderingSystem.LayOut(width, height, null);
         CameraState? camera = CameraOf(engine);
         var found = new List<ScreenObject>();
-        foreach (GameObject go in engine.LiveObjects())
+        foreach (GameObject go in engine.Objects.LiveObjects())
         {
             if (!go.ActiveInHierarchy)
             {
@@ -54,7 +54,7 @@ public static class ScreenObjects
         ArgumentNullException.ThrowIfNull(name);
         GameObject? only = null;
         int count = 0;
-        foreach (GameObject go in engine.LiveObjects())
+        foreach (GameObject go in engine.Objects.LiveObjects())
         {
             if (go.ActiveInHierarchy && string.Equals(go.Name, name, StringComparison.Ordinal))
             {

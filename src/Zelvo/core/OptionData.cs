@@ -1,4 +1,5 @@
 using System;
+using Zelvo.Menus;
 using Zelvo.Platform;
 using Zelvo.Platform.Audio;
 using Zelvo.Platform.Serialization;
@@ -6,7 +7,6 @@ using Zelvo.Platform.Serialization;
 namespace Zelvo.Core;
 
 /// <summary>The options as the options file holds them: a snapshot of the input manager's options and the volume.</summary>
-#pragma warning disable IDE1006 // the file's member names
 public sealed class OptionData
 {
     public const string ClassName = "OptionData";
@@ -21,7 +21,6 @@ public sealed class OptionData
     public float audioLevel;
     public ZelvoInputType inputType;
     public bool firstTimePlayer;
-#pragma warning restore IDE1006
 
     public OptionData(InputManager inp)
     {
@@ -70,7 +69,8 @@ public sealed class OptionData
 
     /// <summary>
     /// The options of a read file. Values the game does not offer (from another build or an edited
-    /// file) are brought into range: a rotation speed of 0..10, a volume of 0..1, a known input type.
+    /// file) are brought into range: a rotation speed of 0..10, a volume of 0..1, a known input type, a language the game
+    /// offers (any other is the first).
     /// </summary>
     public static OptionData FromRecord(NrbfClass record)
     {
@@ -82,7 +82,7 @@ public sealed class OptionData
             modeTime = record.Get<bool>("modeTime"),
             inverted = record.Get<bool>("inverted"),
             rotationSpeed = Mathf.Clamp(record.Get<int>("rotationSpeed"), 0, 10),
-            language = Math.Max(0, record.Get<int>("language")),
+            language = Languages.Known(record.Get<int>("language")),
             noRotation = record.Get<bool>("noRotation"),
             audioLevel = float.IsNaN(volume) ? 1f : Mathf.Clamp01(volume),
             inputType = type == (int)ZelvoInputType.Swipe ? ZelvoInputType.Swipe : ZelvoInputType.Touch,

@@ -5,14 +5,12 @@ using Zelvo.Platform.Physics;
 namespace Zelvo.Elements;
 
 /// <summary>One point of a teleport pair: a ball entering it while the pair is armed travels to the other point.</summary>
-#pragma warning disable IDE1006 // the game's field names
 public sealed class SinglePointTeleport : Component
 {
     public PointTeleportController? ptc;
     public SinglePointTeleport? otherPoint;
     public int ID;
     public bool fast;
-#pragma warning restore IDE1006
 
     /// <summary>Runs after the physics step in which a collider began touching the point.</summary>
     protected override void OnTriggerEnter2D(Collider2D other)

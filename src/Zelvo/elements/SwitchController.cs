@@ -5,7 +5,6 @@ using Zelvo.Platform.Physics;
 namespace Zelvo.Elements;
 
 /// <summary>A trigger pad that is on while at least one ball or box lies in it.</summary>
-#pragma warning disable IDE1006 // the game's field names
 public sealed class SwitchController : Component
 {
     public const string BoxTag = "Box";
@@ -14,7 +13,6 @@ public sealed class SwitchController : Component
     public bool isOn;
     private int colNumb;
     private Animator? animator;
-#pragma warning restore IDE1006
 
     protected override void Start() => animator = GetComponent<Animator>();
 

@@ -8,12 +8,13 @@ namespace Zelvo.Records;
 /// The records store: best times and fewest moves of every level of the eight packs, loaded from
 /// the records file at start, and the two values handed from one scene to the next.
 /// </summary>
-#pragma warning disable CA2211, IDE1006 // the game's fields keep their own names; the file format uses them
 public sealed class LevelInfoManager : Component
 {
     public const int LevelsPerPack = 12;
 
+    #pragma warning disable CA2211 // the one manager is reached through this slot, which the scene loader replaces
     public static LevelInfoManager? instance;
+    #pragma warning restore CA2211
 
     public int currentLevelEnter;
     public int currentMenuVcam = 3;
@@ -33,7 +34,6 @@ public sealed class LevelInfoManager : Component
     public int[] packFMoves = new int[LevelsPerPack];
     public int[] packGMoves = new int[LevelsPerPack];
     public int[] packHMoves = new int[LevelsPerPack];
-#pragma warning restore CA2211, IDE1006
 
     public static readonly string[] PackNames = { "Pack A", "Pack B", "Pack C", "Pack D", "Pack E", "Pack F", "Pack G", "Pack H" };
 

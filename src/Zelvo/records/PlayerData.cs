@@ -4,7 +4,6 @@ using Zelvo.Platform.Serialization;
 namespace Zelvo.Records;
 
 /// <summary>The records as the records file holds them: the sixteen arrays of the store, shared, not copied.</summary>
-#pragma warning disable IDE1006 // the file's member names
 public sealed class PlayerData
 {
     public const string ClassName = "PlayerData";
@@ -25,7 +24,6 @@ public sealed class PlayerData
     public int[] packFMoves;
     public int[] packGMoves;
     public int[] packHMoves;
-#pragma warning restore IDE1006
 
     private static readonly string[] RecordNames =
         { "packARecords", "packBRecords", "packCRecords", "packDRecords", "packERecords", "packFRecords", "packGRecords", "packHRecords" };

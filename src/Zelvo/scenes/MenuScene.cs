@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zelvo.Core;
 using Zelvo.Menus;
+using Zelvo.Online;
 using Zelvo.Platform;
 using Zelvo.Platform.Animation;
 using Zelvo.Platform.Cameras;
@@ -59,6 +60,9 @@ public static class MenuScene
         }
         var manager = new GameObject("Menu Camera Manager").AddComponent<MenuCameraManager>();
         manager.vcams = cameras;
+        new GameObject("Achievement Toast").AddComponent<AchievementToast>();
+        new GameObject("Rate App Prompt").AddComponent<RateAppPrompt>();
+        new GameObject("Achievement Checker").AddComponent<AchievementChecker>();
 
         var canvas = new GameObject("Menu Canvas");
         canvas.AddComponent<Canvas>().SortingOrder = 10;

@@ -64,7 +64,7 @@ public class ClickScriptTests
             new GameObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
             for (int i = 0; i < copies; i++)
             {
-                new GameObject("Twin");
+                _ = new GameObject("Twin");
             }
             new GameObject("Twin").SetActive(false);
         });
