@@ -24,7 +24,7 @@ public sealed class CameraPostProcessingLoader : Component
         GameObject.GetComponentsInChildren(volumes);
         if (volumes.Count > 0)
         {
-            volumes[0].Profile = looks.colors[SceneLoader.ActiveSceneName == Core.InputManager.MenuSceneName ? MenuColor : looks.currentColor];
+            volumes[0].Profile = looks.colors[SceneLoader.ActiveSceneName == Core.GameNames.MenuScene ? MenuColor : looks.currentColor];
         }
         if (volumes.Count > 1)
         {

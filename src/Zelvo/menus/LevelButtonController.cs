@@ -60,7 +60,7 @@ public sealed class LevelButtonController : Component
         {
             return;
         }
-        string packName = LevelInfoManager.PackNames[pack - 1];
+        string packName = GameNames.PackNames[pack - 1];
         string text;
         if (TimeMode)
         {

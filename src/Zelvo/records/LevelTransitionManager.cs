@@ -49,7 +49,7 @@ public sealed class LevelTransitionManager : Component
         }
         if (heldPack is >= 1 and <= 8)
         {
-            SceneLoader.LoadScene(LevelInfoManager.PackNames[heldPack - 1]);
+            SceneLoader.LoadScene(GameNames.PackNames[heldPack - 1]);
         }
     }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Zelvo.Core;
 using Zelvo.Menus;
 using Zelvo.Platform;
 using Zelvo.Platform.Cameras;
@@ -86,7 +87,7 @@ public static class MenuPlaces
 
     private static void Pack(GameObject content, int packIndex, LevelButtonFocus focus)
     {
-        string pack = LevelInfoManager.PackNames[packIndex];
+        string pack = GameNames.PackNames[packIndex];
         string letter = pack[^1..];
         bool playable = Engine.Require().Scenes.Contains(pack);
         focus.packPlayable[packIndex] = playable;

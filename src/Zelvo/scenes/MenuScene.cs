@@ -17,7 +17,7 @@ namespace Zelvo.Scenes;
 /// </summary>
 public static class MenuScene
 {
-    public const string Name = "Menus";
+    public const string Name = GameNames.MenuScene;
 
     public const int PlaceCount = 12;
 
@@ -29,7 +29,7 @@ public static class MenuScene
 
     /// <summary>The place of a pack name ("Pack A" is 4), or -1 for another name.</summary>
     public static int PlaceOf(string pack) =>
-        System.Array.IndexOf(LevelInfoManager.PackNames, pack) is int i and >= 0 ? MenuCameraManager.FirstPackPlace + i : -1;
+        GameNames.PackIndex(pack) is int i and >= 0 ? MenuCameraManager.FirstPackPlace + i : -1;
 
     public static void Build()
     {
@@ -50,7 +50,7 @@ public static class MenuScene
 
         var cameras = new VirtualCamera[PlaceCount];
         var focus = new GameObject("Level Focus").AddComponent<LevelButtonFocus>();
-        int packs = LevelInfoManager.PackNames.Length;
+        int packs = GameNames.PackNames.Length;
         focus.buttons = new LevelButtonController[packs * LevelInfoManager.LevelsPerPack];
         focus.rings = new SpriteRenderer[focus.buttons.Length];
         focus.packPlayable = new bool[packs];
