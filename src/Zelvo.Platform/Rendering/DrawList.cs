@@ -116,7 +116,7 @@ public sealed class DrawList
         });
     }
 
-    internal void AddWorldText(Component source, string text, Vector2 position, float height, float angle, Color color, TextAlignment alignment)
+    internal void AddWorldText(Component source, string text, Vector2 position, float height, float angle, Color color, TextAlignment alignment, float maxWidth = 0f)
     {
         Vector2 centre = ToScreen(position);
         // No glyph is wider than its line is high, and a left or right aligned text runs its whole length one way.
@@ -131,6 +131,7 @@ public sealed class DrawList
             Text = text,
             Center = centre,
             FontSize = height * PixelsPerUnit,
+            Size = new Vector2(maxWidth * PixelsPerUnit, height * PixelsPerUnit),
             Rotation = angle - Camera.Roll,
             Color = color,
             Alignment = alignment,
