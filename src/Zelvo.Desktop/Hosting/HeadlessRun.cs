@@ -1,5 +1,6 @@
 using System;
 using System.IO;
+using Zelvo.Desktop.Services;
 using Zelvo.Platform.Hosting;
 using Zelvo.Platform.Logging;
 
@@ -9,7 +10,8 @@ namespace Zelvo.Desktop.Hosting;
 internal static class HeadlessRun
 {
     /// <summary>How a headless run goes; the dump, when asked for, goes to a file or ("-") to standard output.</summary>
-    public sealed record Settings(string DataFolder, (string Scene, int? Level) Start, int Frames, InputScript Input, int Width, int Height, string? Dump);
+    public sealed record Settings(string DataFolder, GameServiceChoice GameService, (string Scene, int? Level) Start, int Frames, InputScript Input,
+        int Width, int Height, string? Dump);
 
     public static int Run(Settings run)
     {
@@ -20,6 +22,7 @@ internal static class HeadlessRun
         host.Engine.Input.ScreenWidth = run.Width;
         host.Engine.Input.ScreenHeight = run.Height;
         host.Engine.Logger.AddSink(file);
+        using GameServiceSession? service = run.GameService.Attach(host.Engine);
         ZelvoGame.RegisterScenes(host.Engine.Scenes);
         if (!host.Engine.Scenes.Contains(scene))
         {
