@@ -3,6 +3,7 @@ using System.CommandLine;
 using System.Globalization;
 using System.Linq;
 using Zelvo.Desktop.Hosting;
+using Zelvo.Desktop.Services;
 using Zelvo.Levels;
 using Zelvo.Menus;
 using Zelvo.Platform;
@@ -27,6 +28,20 @@ internal static class ZelvoCommandLine
     {
         Description = "The folder for the records, the options and the log (default: $XDG_DATA_HOME/zelvo or ~/.local/share/zelvo).",
         HelpName = "DIR",
+        Recursive = true,
+    };
+
+    private static readonly Option<string?> GameService = new("--game-service")
+    {
+        Description = "The leaderboards and achievements: off, or a server's address (default: the embedded service, kept in the data folder).",
+        HelpName = "off|URL",
+        Recursive = true,
+    };
+
+    private static readonly Option<string?> Player = new("--player")
+    {
+        Description = "The name you go by on the leaderboards (default: your user name).",
+        HelpName = "NAME",
         Recursive = true,
     };
 
@@ -105,7 +120,7 @@ internal static class ZelvoCommandLine
         var level = LevelOption();
         var root = new RootCommand("Zelvo: turn the world, never the ball. With no command, plays in a window (F11: full screen).")
         {
-            DataDir, LevelsDir, frames, filter, fps, input, scene, level,
+            DataDir, LevelsDir, GameService, Player, frames, filter, fps, input, scene, level,
         };
         root.SetAction(r =>
         {
@@ -117,6 +132,7 @@ internal static class ZelvoCommandLine
             }
             var settings = new WindowSettings
             {
+                GameService = Service(r),
                 Start = name is null ? (ZelvoGame.FirstScene, null) : Scene(name, r.GetValue(level)),
                 Frames = Positive(r.GetValue(frames), "--frames"),
                 Filter = Filter(r.GetValue(filter)),
@@ -157,6 +173,7 @@ internal static class ZelvoCommandLine
             (int w, int h) = Size(r.GetValue(size)!);
             var settings = new WindowSettings
             {
+                GameService = Service(r),
                 Start = Scene(r.GetValue(scene)!, r.GetValue(level)),
                 Frames = Positive(r.GetValue(frames), "--frames"),
                 Input = Script(r.GetValue(input)),
@@ -200,8 +217,9 @@ internal static class ZelvoCommandLine
             var start = Scene(r.GetValue(scene)!, r.GetValue(level));
             int count = Positive(r.GetValue(frames), "--frames")!.Value;
             InputScript script = Script(r.GetValue(input));
+            GameServiceChoice service = Service(r);
             using DataFolderLock held = ClaimData(r);
-            return HeadlessRun.Run(held.Folder, start, count, script);
+            return HeadlessRun.Run(held.Folder, service, start, count, script);
         });
         return command;
     }
@@ -240,6 +258,8 @@ internal static class ZelvoCommandLine
     };
 
     private static string ResolveData(ParseResult r) => DataFolder.Resolve(r.GetValue(DataDir));
+
+    private static GameServiceChoice Service(ParseResult r) => GameServiceChoice.Parse(r.GetValue(GameService), r.GetValue(Player));
 
     /// <summary>
     /// With --levels the packs come from the designer's folder, and a restart reads an edited file

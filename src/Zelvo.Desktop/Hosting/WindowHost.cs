@@ -55,6 +55,7 @@ internal static class WindowHost
         using var file = new FileLogSink(Path.Combine(settings.DataFolder, "zelvo.log"));
         engine.Logger.AddSink(file);
         engine.Logger.AddSink(new ConsoleLogSink());
+        using Services.GameServiceSession? service = settings.GameService.Attach(engine);
         RaylibAudioOutput? audio = OpenAudio(engine);
         if (audio is not null && settings.Frames is not null)
         {
