@@ -32,6 +32,10 @@ public sealed class CommandLineTests
     [InlineData("run --headless --scene Sample --frames ten")]
     [InlineData("run --headless --scene Sample --frames 5 --input 5:Jump")]
     [InlineData("--filter purple")]
+    [InlineData("levels check --pack Z")]
+    [InlineData("levels check --level 3")]
+    [InlineData("levels check --pack A --level 13")]
+    [InlineData("levels check --jobs 0")]
     public void Wrong_arguments_print_the_usage_and_exit_with_2(string line)
     {
         ZelvoProcess.Result result = ZelvoProcess.Run(line.Split(' '), withDisplay: false, ZelvoProcess.TempFolder());

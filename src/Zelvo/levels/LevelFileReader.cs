@@ -12,7 +12,7 @@ namespace Zelvo.Levels;
 public static class LevelFileReader
 {
     private static readonly string[] Keywords =
-        { "pack", "level", "camera", "platform", "door", "zoom", "teleport", "decoration", "ball", "speedcap", "solution" };
+        { "pack", "level", "camera", "platform", "door", "zoom", "teleport", "decoration", "ball", "speedcap", "solution", "par" };
 
     private static readonly string KnownHeaders = string.Join(", ", Keywords);
 
