@@ -12,8 +12,10 @@ internal static class BenchmarkList
         ["records"] = RecordsFileBenchmark.Run,
         ["kill"] = AtomicKillBenchmark.Run,
         ["draw"] = DrawListBenchmark.Run,
+        ["idle"] = IdlePackBenchmark.Run,
         ["animators"] = AnimatorBenchmark.Run,
         ["physics"] = PhysicsBenchmark.Run,
+        ["largest-level"] = LargestLevelBenchmark.Run,
         // Not a benchmark: prints the fingerprint of a physics run, which the tests compare across processes.
         ["physics-trace"] = PhysicsTrace.Print,
     };

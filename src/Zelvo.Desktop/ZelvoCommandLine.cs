@@ -3,7 +3,10 @@ using System.CommandLine;
 using System.Globalization;
 using System.Linq;
 using Zelvo.Desktop.Hosting;
+using Zelvo.Levels;
+using Zelvo.Menus;
 using Zelvo.Platform;
+using Zelvo.Platform.Files;
 using Zelvo.Platform.Hosting;
 using Zelvo.Platform.Rendering;
 
@@ -13,6 +16,12 @@ namespace Zelvo.Desktop;
 internal static class ZelvoCommandLine
 {
     public const int UsageError = 2;
+
+    /// <summary>A level file that cannot be read.</summary>
+    public const int LevelFileError = 1;
+
+    /// <summary>The game's own files next to the executable (its texts) are missing or broken.</summary>
+    public const int BrokenInstallation = 3;
 
     private static readonly Option<string?> DataDir = new("--data-dir")
     {
@@ -42,6 +51,24 @@ internal static class ZelvoCommandLine
             Console.Error.WriteLine("zelvo: " + e.Message);
             return Usage(parsed);
         }
+        catch (LevelFormatException e)
+        {
+            // The reader's message already says file, line and column: that is all a designer needs.
+            Console.Error.WriteLine("zelvo: " + e.Message);
+            return LevelFileError;
+        }
+        catch (LanguageFileException e)
+        {
+            // A broken translation is the installation's fault, not the command's: no usage text.
+            Console.Error.WriteLine("zelvo: " + e.Message);
+            return BrokenInstallation;
+        }
+        catch (DataFolderException e)
+        {
+            // Not a usage slip: the folder is taken or cannot be found; the usage would only hide that.
+            Console.Error.WriteLine("zelvo: " + e.Message);
+            return UsageError;
+        }
     }
 
     /// <summary>Prints the help of the command that was given, on stderr.</summary>
@@ -63,23 +90,27 @@ internal static class ZelvoCommandLine
 
     private static RootCommand Build()
     {
-        var frames = new Option<int?>("--frames") { Description = "Quit after this many frames and print the frame rate.", HelpName = "N" };
+        var frames = new Option<int?>("--frames") { Description = "Quit after this many frames and print the frame rate.", HelpName = "N", CustomParser = r => WholeNumber(r) };
         var filter = new Option<string?>("--filter") { Description = $"Put a filter on the main camera: {string.Join(", ", ProfileNames.Names)}.", HelpName = "NAME" };
-        var fps = new Option<int?>("--fps") { Description = "Override the game's target frame rate (-1: uncapped).", HelpName = "N" };
+        var fps = new Option<int?>("--fps") { Description = "Override the game's target frame rate (-1: uncapped).", HelpName = "N", CustomParser = r => WholeNumber(r) };
         var input = InputOption();
         var root = new RootCommand("Zelvo: turn the world, never the ball. With no command, plays in a window (F11: full screen).")
         {
             DataDir, frames, filter, fps, input,
         };
-        root.SetAction(r => WindowHost.Run(new WindowSettings
+        root.SetAction(r =>
         {
-            DataFolder = ResolveData(r),
-            Frames = Positive(r.GetValue(frames), "--frames"),
-            Filter = Filter(r.GetValue(filter)),
-            TargetFrameRate = r.GetValue(fps),
-            Input = Script(r.GetValue(input)),
-            ReportFrameRate = r.GetValue(frames) is not null,
-        }));
+            var settings = new WindowSettings
+            {
+                Frames = Positive(r.GetValue(frames), "--frames"),
+                Filter = Filter(r.GetValue(filter)),
+                TargetFrameRate = r.GetValue(fps),
+                Input = Script(r.GetValue(input)),
+                ReportFrameRate = r.GetValue(frames) is not null,
+            };
+            using DataFolderLock held = ClaimData(r);
+            return WindowHost.Run(settings with { DataFolder = held.Folder });
+        });
         root.Subcommands.Add(ScreenshotCommand(filter));
         root.Subcommands.Add(RunCommand());
         root.Subcommands.Add(FileCommand("records", "Print the records file of the data folder: the best time and fewest moves of every level.", Files.SavedFilesReport.Records));
@@ -92,7 +123,7 @@ internal static class ZelvoCommandLine
     {
         var scene = SceneOption(required: true);
         var level = LevelOption();
-        var frames = new Option<int>("--frames") { Description = "Frames to play before the picture is taken.", HelpName = "N", DefaultValueFactory = _ => 60 };
+        var frames = new Option<int>("--frames") { Description = "Frames to play before the picture is taken.", HelpName = "N", DefaultValueFactory = _ => 60, CustomParser = r => WholeNumber(r) ?? 0 };
         var input = InputOption();
         var output = new Option<string>("--out") { Description = "The PNG file to write.", HelpName = "FILE.png", Required = true };
         var size = new Option<string>("--size") { Description = "The picture's size in pixels.", HelpName = "WxH", DefaultValueFactory = _ => "1280x720" };
@@ -108,9 +139,8 @@ internal static class ZelvoCommandLine
                 throw new UsageException($"--out must name a .png file, not '{path}'.");
             }
             (int w, int h) = Size(r.GetValue(size)!);
-            return WindowHost.Run(new WindowSettings
+            var settings = new WindowSettings
             {
-                DataFolder = ResolveData(r),
                 Start = Scene(r.GetValue(scene)!, r.GetValue(level)),
                 Frames = Positive(r.GetValue(frames), "--frames"),
                 Input = Script(r.GetValue(input)),
@@ -118,7 +148,9 @@ internal static class ZelvoCommandLine
                 Width = w,
                 Height = h,
                 Filter = Filter(r.GetValue(filter)),
-            });
+            };
+            using DataFolderLock held = ClaimData(r);
+            return WindowHost.Run(settings with { DataFolder = held.Folder });
         });
         return command;
     }
@@ -161,7 +193,7 @@ internal static class ZelvoCommandLine
         var headless = new Option<bool>("--headless") { Description = "Play without a window (required: a windowed run is plain 'zelvo').", Required = true };
         var scene = SceneOption(required: true);
         var level = LevelOption();
-        var frames = new Option<int>("--frames") { Description = "Frames to play, at 60 a second.", HelpName = "N", Required = true };
+        var frames = new Option<int>("--frames") { Description = "Frames to play, at 60 a second.", HelpName = "N", Required = true, CustomParser = r => WholeNumber(r) ?? 0 };
         var input = InputOption();
         var command = new Command("run", "Play a scene with no window for N frames and print the game's log.")
         {
@@ -173,8 +205,11 @@ internal static class ZelvoCommandLine
             {
                 throw new UsageException("run needs --headless; to play in a window, run zelvo with no command.");
             }
-            return HeadlessRun.Run(ResolveData(r), Scene(r.GetValue(scene)!, r.GetValue(level)), Positive(r.GetValue(frames), "--frames")!.Value,
-                Script(r.GetValue(input)));
+            var start = Scene(r.GetValue(scene)!, r.GetValue(level));
+            int count = Positive(r.GetValue(frames), "--frames")!.Value;
+            InputScript script = Script(r.GetValue(input));
+            using DataFolderLock held = ClaimData(r);
+            return HeadlessRun.Run(held.Folder, start, count, script);
         });
         return command;
     }
@@ -190,7 +225,21 @@ internal static class ZelvoCommandLine
     {
         Description = "The level of a pack scene to start on (1 first).",
         HelpName = "N",
+        CustomParser = r => WholeNumber(r),
     };
+
+    /// <summary>A whole number in words a player reads, not the parser's name for the type it wanted.</summary>
+    private static int? WholeNumber(System.CommandLine.Parsing.ArgumentResult result)
+    {
+        string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value))
+        {
+            return value;
+        }
+        string name = result.Parent is System.CommandLine.Parsing.OptionResult option ? option.Option.Name : "the value";
+        result.AddError($"{name} needs a whole number, not '{text}'.");
+        return null;
+    }
 
     private static Option<string?> InputOption() => new("--input")
     {
@@ -199,6 +248,9 @@ internal static class ZelvoCommandLine
     };
 
     private static string ResolveData(ParseResult r) => DataFolder.Resolve(r.GetValue(DataDir));
+
+    /// <summary>The data folder, held for the rest of the process by every command that writes into it.</summary>
+    private static DataFolderLock ClaimData(ParseResult r) => DataFolderLock.Acquire(ResolveData(r));
 
     private static (string Scene, int? Level) Scene(string name, int? level)
     {

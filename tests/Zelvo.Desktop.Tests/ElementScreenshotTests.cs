@@ -1,12 +1,9 @@
 using System;
-using System.Globalization;
-using System.IO;
 using System.Numerics;
 using Xunit;
 using Zelvo.Elements;
 using Zelvo.Platform;
 using Zelvo.Platform.Cameras;
-using Zelvo.Platform.Hosting;
 using Zelvo.Scenes;
 
 namespace Zelvo.Desktop.Tests;
@@ -16,22 +13,17 @@ namespace Zelvo.Desktop.Tests;
 [Collection("Game statics")]
 public sealed class ElementScreenshotTests
 {
-    private const int Width = 1280;
-    private const int Height = 720;
     private const int Frames = 120;
 
     /// <summary>Where the run played headless puts the point just right of the switch's cells, on the screen, and whether the switch is on.</summary>
     private static (Vector2 Screen, bool On) Simulate(int level)
     {
-        var host = new HeadlessHost(ZelvoProcess.TempFolder(), InputScript.Parse(""));
-        ZelvoGame.RegisterScenes(host.Engine.Scenes);
-        ZelvoGame.Start(host.Engine, "Pack A", level);
-        host.Run(Frames);
+        WindowShot.Simulate(level, Frames);
         SwitchController button = Array.Find(GameObject.FindObjectsOfType<SwitchController>(),
             s => s.Transform.Parent!.GameObject.Name == "Level " + level)!;
         // Past the edge of a box lying there, inside the pad's rim.
         Vector2 rim = button.Transform.Position.XY() + new Vector2(0.55f, 0f);
-        return (Camera.Main!.State.WorldToScreen(rim, Width, Height), button.isOn);
+        return (Camera.Main!.State.WorldToScreen(rim, WindowShot.Width, WindowShot.Height), button.isOn);
     }
 
     [Theory]
@@ -42,13 +34,8 @@ public sealed class ElementScreenshotTests
         (Vector2 p, bool on) = Simulate(level);
         Assert.Equal(pressed, on);
 
-        string folder = ZelvoProcess.TempFolder();
-        string png = Path.Combine(folder, "switch.png");
-        ZelvoProcess.Result result = ZelvoProcess.Run(
-            new[] { "screenshot", "--scene", "Pack A", "--level", level.ToString(CultureInfo.InvariantCulture), "--frames", Frames.ToString(CultureInfo.InvariantCulture), "--out", png },
-            withDisplay: true, folder);
-        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Output}\n{result.Errors}");
-        (byte r, byte g, byte b) = PngImage.Read(png)[(int)MathF.Round(p.X), (int)MathF.Round(Height - p.Y)];
+        PngImage image = WindowShot.Shoot(level, Frames, "", "switch.png");
+        (byte r, byte g, byte b) = image[(int)MathF.Round(p.X), (int)MathF.Round(WindowShot.Height - p.Y)];
 
         Color lit = Palette.Pair(0);
         float distance = MathF.Abs(r - lit.R * 255) + MathF.Abs(g - lit.G * 255) + MathF.Abs(b - lit.B * 255);

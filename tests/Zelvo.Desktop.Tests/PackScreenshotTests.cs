@@ -1,11 +1,9 @@
 using System;
-using System.IO;
 using System.Numerics;
 using Xunit;
 using Zelvo.Core;
 using Zelvo.Platform;
 using Zelvo.Platform.Cameras;
-using Zelvo.Platform.Hosting;
 using Zelvo.Scenes;
 
 namespace Zelvo.Desktop.Tests;
@@ -15,35 +13,20 @@ namespace Zelvo.Desktop.Tests;
 [Collection("Game statics")]
 public sealed class PackScreenshotTests
 {
-    private const int Width = 1280;
-    private const int Height = 720;
-
     /// <summary>The same run played headless: where the ball is and how the camera stands after that many frames.</summary>
     private static (Vector2 Ball, CameraState View) Simulate(int frames, string script)
     {
-        var host = new HeadlessHost(ZelvoProcess.TempFolder(), InputScript.Parse(script));
-        ZelvoGame.RegisterScenes(host.Engine.Scenes);
-        ZelvoGame.Start(host.Engine, "Pack A", 1);
-        host.Run(frames);
+        WindowShot.Simulate(1, frames, script);
         PlayerController ball = Array.Find(GameObject.FindObjectsOfType<PlayerController>(), p => p.level == 1)!;
         return (ball.Transform.Position.XY(), Camera.Main!.State);
     }
 
-    private static PngImage Shoot(int frames, string script, string name)
-    {
-        string folder = ZelvoProcess.TempFolder();
-        string png = Path.Combine(folder, name);
-        ZelvoProcess.Result result = ZelvoProcess.Run(
-            new[] { "screenshot", "--scene", "Pack A", "--level", "1", "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--input", script, "--out", png },
-            withDisplay: true, folder);
-        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Output}\n{result.Errors}");
-        return PngImage.Read(png);
-    }
+    private static PngImage Shoot(int frames, string script, string name) => WindowShot.Shoot(1, frames, script, name);
 
     private static void AssertBallAt(PngImage image, (Vector2 Ball, CameraState View) expected)
     {
-        Vector2 p = expected.View.WorldToScreen(expected.Ball, Width, Height);
-        (byte r, byte g, byte b) = image[(int)MathF.Round(p.X), (int)MathF.Round(Height - p.Y)];
+        Vector2 p = expected.View.WorldToScreen(expected.Ball, WindowShot.Width, WindowShot.Height);
+        (byte r, byte g, byte b) = image[(int)MathF.Round(p.X), (int)MathF.Round(WindowShot.Height - p.Y)];
         Color ball = Palette.Ball;
         Assert.True(Math.Abs(r - ball.R * 255) < 16 && Math.Abs(g - ball.G * 255) < 16 && Math.Abs(b - ball.B * 255) < 16,
             $"expected the ball's colour at {p}, found ({r}, {g}, {b})");

@@ -11,6 +11,28 @@ internal static class ZelvoProcess
 {
     public sealed record Result(int ExitCode, string Output, string Errors);
 
+    /// <summary>Variables taken out of the child's environment, and the folder it starts in.</summary>
+    public sealed record ProcessSetup(IReadOnlyList<string> Unset, string? WorkingDirectory = null, string? Assembly = null);
+
+    /// <summary>
+    /// A copy of the built game whose level files the test may change, since the game reads them
+    /// from beside its executable; returns the copy's zelvo.dll for <see cref="ProcessSetup.Assembly"/>.
+    /// </summary>
+    public static string CopyWithLevels(Action<string> editLevelsFolder)
+    {
+        ArgumentNullException.ThrowIfNull(editLevelsFolder);
+        string source = Path.GetDirectoryName(Assembly())!;
+        string copy = Path.Combine(TempFolder(), "zelvo");
+        foreach (string file in Directory.EnumerateFiles(source, "*", SearchOption.AllDirectories))
+        {
+            string target = Path.Combine(copy, Path.GetRelativePath(source, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+        editLevelsFolder(Path.Combine(copy, "levels"));
+        return Path.Combine(copy, "zelvo.dll");
+    }
+
     private static string Assembly()
     {
         // The tests run from tests/Zelvo.Desktop.Tests/bin/CONFIG/TFM; the executable is built next to its own project.
@@ -31,9 +53,10 @@ internal static class ZelvoProcess
     }
 
     /// <summary>Runs zelvo with the arguments; without a display the command runs with none at all.</summary>
-    public static Result Run(IEnumerable<string> args, bool withDisplay, string? dataDir = null, IReadOnlyDictionary<string, string>? environment = null)
+    public static Result Run(IEnumerable<string> args, bool withDisplay, string? dataDir = null, IReadOnlyDictionary<string, string>? environment = null,
+        ProcessSetup? setup = null)
     {
-        Process process = Start(args, withDisplay, dataDir, environment);
+        Process process = Start(args, withDisplay, dataDir, environment, setup);
         using (process)
         {
             Task<string> output = process.StandardOutput.ReadToEndAsync();
@@ -48,7 +71,8 @@ internal static class ZelvoProcess
     }
 
     /// <summary>Starts zelvo with its output redirected; the caller reads it and waits.</summary>
-    public static Process Start(IEnumerable<string> args, bool withDisplay, string? dataDir = null, IReadOnlyDictionary<string, string>? environment = null)
+    public static Process Start(IEnumerable<string> args, bool withDisplay, string? dataDir = null, IReadOnlyDictionary<string, string>? environment = null,
+        ProcessSetup? setup = null)
     {
         var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         bool needXvfb = withDisplay && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
@@ -65,7 +89,7 @@ internal static class ZelvoProcess
             start.FileName = "dotnet";
         }
         start.ArgumentList.Add("exec");
-        start.ArgumentList.Add(Assembly());
+        start.ArgumentList.Add(setup?.Assembly ?? Assembly());
         foreach (string a in args)
         {
             start.ArgumentList.Add(a);
@@ -85,6 +109,14 @@ internal static class ZelvoProcess
         {
             start.Environment.Remove("DISPLAY");
             start.Environment.Remove("WAYLAND_DISPLAY");
+        }
+        if (setup is not null)
+        {
+            foreach (string name in setup.Unset)
+            {
+                start.Environment.Remove(name);
+            }
+            start.WorkingDirectory = setup.WorkingDirectory ?? start.WorkingDirectory;
         }
         try
         {

@@ -30,7 +30,7 @@ public abstract class Component
                 enabled = value;
                 if (gameObject is not null)
                 {
-                    gameObject.Engine.OnEnabledChanged(this);
+                    gameObject.Engine.Objects.OnEnabledChanged(this);
                 }
             }
         }

@@ -1,7 +1,11 @@
 using System;
 using System.Collections.Generic;
+using Zelvo.Platform.Audio;
+using Zelvo.Platform.Cameras;
 using Zelvo.Platform.Input;
 using Zelvo.Platform.Logging;
+using Zelvo.Platform.Physics;
+using Zelvo.Platform.Rendering;
 using Zelvo.Platform.Services;
 
 namespace Zelvo.Platform;
@@ -11,7 +15,7 @@ namespace Zelvo.Platform;
 /// calls in a fixed order every frame, resumable routines, scene loads and the clock.
 /// A host (headless or desktop) fills <see cref="Input"/> and calls <see cref="Tick"/> once a frame.
 /// </summary>
-public sealed partial class Engine
+public sealed class Engine
 {
     /// <summary>The length of one physics step in seconds.</summary>
     public const float FixedStep = 0.02f;
@@ -19,20 +23,9 @@ public sealed partial class Engine
     [ThreadStatic]
     private static Engine? current;
 
-    private readonly List<GameObject> objects = new();
-    private readonly Dictionary<string, List<GameObject>> byName = new(StringComparer.Ordinal);
-    private readonly BehaviourList updates = new();
-    private readonly BehaviourList lateUpdates = new();
-    private readonly BehaviourList fixedUpdates = new();
     private readonly List<IEngineSystem> systems = new();
     private readonly List<IPointerRouter> pointerRouters = new();
     private readonly List<int> pointerRouterOrders = new();
-    private readonly List<GameObject> destroyQueue = new();
-    private readonly List<Component> constructed = new();
-    private List<Component> startQueue = new();
-    private List<Component> startQueueNext = new();
-    private long nextSequence;
-    private int constructionDepth;
     private double fixedAccumulator;
     private string? pendingScene;
     private bool inFixedStep;
@@ -44,11 +37,19 @@ public sealed partial class Engine
         Services = services ?? throw new ArgumentNullException(nameof(services));
         Random = new RandomSource(randomSeed);
         Coroutines = new CoroutineScheduler(this);
-        Dispatcher = new MainThreadDispatcher();
-        GameService = new OfflineGameService(Dispatcher);
-        ReviewFlow = new OfflineReviewFlow(Dispatcher);
+        Objects = new SceneObjects(this);
         current = this;
-        CreateSystems();
+
+        // The order systems join is the order their frame steps run: physics before cameras and sound.
+        PhysicsWorld = new Physics2DWorld(this);
+        AddSystem(PhysicsWorld);
+        AddPointerRouter(new WorldPointerRouter(this));
+        CameraSystem = new CameraSystem();
+        AddSystem(CameraSystem);
+        AudioSystem = new AudioSystem();
+        AddSystem(AudioSystem);
+        RenderingSystem = new RenderingSystem(this);
+        AddPointerRouter(new UIPointerRouter(RenderingSystem), UIPointerRouter.RouterOrder);
     }
 
     /// <summary>The engine running on this thread.</summary>
@@ -64,11 +65,8 @@ public sealed partial class Engine
 
     public RandomSource Random { get; }
 
-    public MainThreadDispatcher Dispatcher { get; }
-
-    public IGameService GameService { get; set; }
-
-    public IReviewFlow ReviewFlow { get; set; }
+    /// <summary>The game service and the review flow; game code reaches them through its own service layer.</summary>
+    public OnlineServices Online { get; } = new();
 
     public string PersistentDataPath { get; }
 
@@ -82,6 +80,12 @@ public sealed partial class Engine
 
     public int TargetFrameRate { get; set; } = -1;
 
+    /// <summary>
+    /// How far this frame stands between the last physics step and the next, 0 to 1. Bodies are drawn
+    /// that far along their last step, so motion stays smooth when frames and steps do not line up.
+    /// </summary>
+    internal float StepAlpha { get; private set; }
+
     /// <summary>Most physics steps in one frame; a slower frame lets the simulation fall behind rather than spiral.</summary>
     public int MaxFixedStepsPerFrame { get; set; } = 8;
 
@@ -90,15 +94,31 @@ public sealed partial class Engine
 
     internal CoroutineScheduler Coroutines { get; }
 
+    internal SceneObjects Objects { get; }
+
+    internal Physics2DWorld PhysicsWorld { get; }
+
+    internal CameraSystem CameraSystem { get; }
+
+    internal AudioSystem AudioSystem { get; }
+
+    /// <summary>The drawing model: what is on screen, and the screen UI that takes the pointer first.</summary>
+    internal RenderingSystem RenderingSystem { get; }
+
+    /// <summary>Where sound goes; null plays nothing (headless runs).</summary>
+    public IAudioOutput? AudioOutput
+    {
+        get => AudioSystem.Output;
+        set => AudioSystem.Output = value;
+    }
+
     /// <summary>The number of live objects, for tools and tests.</summary>
-    public int ObjectCount => objects.Count;
+    public int ObjectCount => Objects.Count;
 
     public static Engine Require() => current ?? throw new InvalidOperationException("No engine is running on this thread.");
 
     /// <summary>Makes this engine the one the static services of this thread talk to.</summary>
     public void MakeCurrent() => current = this;
-
-    partial void CreateSystems();
 
     internal void AddSystem(IEngineSystem system) => systems.Add(system);
 
@@ -119,17 +139,17 @@ public sealed partial class Engine
     {
         MakeCurrent();
         Action build = Scenes.Get(name);
-        DestroySceneObjects();
-        FlushDestroyed();
+        Objects.DestroySceneObjects();
+        Objects.FlushDestroyed();
         ActiveSceneName = name;
-        BeginConstruction();
+        Objects.BeginConstruction();
         try
         {
             build();
         }
         finally
         {
-            EndConstruction();
+            Objects.EndConstruction();
         }
     }
 
@@ -148,41 +168,20 @@ public sealed partial class Engine
         frameDeltaTime = deltaTime;
         TimeSinceStart += deltaTime;
 
-        Dispatcher.RunPending();
-        RunStarts();
+        Online.Dispatcher.RunPending();
+        Objects.RunStarts();
         RunFixedSteps(deltaTime);
         RoutePointer();
-
-        updates.Settle();
-        for (int i = 0; i < updates.Count; i++)
-        {
-            Component? c = updates[i];
-            if (c is not null)
-            {
-                Call(c, CallKind.Update);
-            }
-        }
-        updates.Settle();
-
+        Objects.RunUpdates();
         Coroutines.Tick();
-
-        lateUpdates.Settle();
-        for (int i = 0; i < lateUpdates.Count; i++)
-        {
-            Component? c = lateUpdates[i];
-            if (c is not null)
-            {
-                Call(c, CallKind.LateUpdate);
-            }
-        }
-        lateUpdates.Settle();
+        Objects.RunLateUpdates();
 
         for (int i = 0; i < systems.Count; i++)
         {
             systems[i].AfterLateUpdate(deltaTime);
         }
 
-        FlushDestroyed();
+        Objects.FlushDestroyed();
         for (int i = 0; i < systems.Count; i++)
         {
             systems[i].EndOfFrame();
@@ -193,30 +192,6 @@ public sealed partial class Engine
             pendingScene = null;
             LoadSceneNow(name);
         }
-    }
-
-    private void RunStarts()
-    {
-        (startQueue, startQueueNext) = (startQueueNext, startQueue);
-        for (int i = 0; i < startQueue.Count; i++)
-        {
-            Component c = startQueue[i];
-            c.StartQueued = false;
-            if (c.Started || !c.IsActiveAndEnabled)
-            {
-                continue;
-            }
-            c.Started = true;
-            if (c.Info.HasStart)
-            {
-                Call(c, CallKind.Start);
-            }
-            if (c.IsActiveAndEnabled)
-            {
-                JoinFrameCalls(c);
-            }
-        }
-        startQueue.Clear();
     }
 
     private void RunFixedSteps(float deltaTime)
@@ -231,16 +206,7 @@ public sealed partial class Engine
             inFixedStep = true;
             try
             {
-                fixedUpdates.Settle();
-                for (int i = 0; i < fixedUpdates.Count; i++)
-                {
-                    Component? c = fixedUpdates[i];
-                    if (c is not null)
-                    {
-                        Call(c, CallKind.FixedUpdate);
-                    }
-                }
-                fixedUpdates.Settle();
+                Objects.RunFixedUpdates();
                 for (int i = 0; i < systems.Count; i++)
                 {
                     systems[i].FixedStep(FixedStep);
@@ -259,6 +225,7 @@ public sealed partial class Engine
         {
             fixedAccumulator = 0;
         }
+        StepAlpha = (float)Math.Clamp(fixedAccumulator / FixedStep, 0.0, 1.0);
     }
 
     private void RoutePointer()

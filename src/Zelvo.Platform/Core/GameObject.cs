@@ -17,7 +17,7 @@ public sealed class GameObject
         Engine = Engine.Current ?? throw new InvalidOperationException("No engine is running on this thread.");
         this.name = name;
         Transform = new Transform(this);
-        Engine.Register(this);
+        Engine.Objects.Register(this);
     }
 
     internal Engine Engine { get; }
@@ -32,6 +32,9 @@ public sealed class GameObject
 
     internal bool KeepOnLoad { get; set; }
 
+    /// <summary>The physics body on this object while it takes part in the world; drawing reads its motion.</summary>
+    internal Physics.Rigidbody2D? Body { get; set; }
+
     public Transform Transform { get; }
 
     public string Name
@@ -42,7 +45,7 @@ public sealed class GameObject
             ArgumentNullException.ThrowIfNull(value);
             if (value != name)
             {
-                Engine.Rename(this, name, value);
+                Engine.Objects.Rename(this, name, value);
                 name = value;
             }
         }
@@ -96,13 +99,13 @@ public sealed class GameObject
         }
         bool wasActive = ActiveInHierarchy;
         ActiveSelf = value;
-        Engine.OnHierarchyActivationMaybeChanged(this, wasActive);
+        Engine.Objects.OnHierarchyActivationMaybeChanged(this, wasActive);
     }
 
     public T AddComponent<T>() where T : Component, new()
     {
         var component = new T();
-        Engine.Attach(this, component);
+        Engine.Objects.Attach(this, component);
         return component;
     }
 
@@ -166,24 +169,24 @@ public sealed class GameObject
     }
 
     /// <summary>The first live, active object of that name, or null. Allocates nothing.</summary>
-    public static GameObject? Find(string name) => Engine.Require().FindByName(name);
+    public static GameObject? Find(string name) => Engine.Require().Objects.FindByName(name);
 
     /// <summary>Every component of a type on live, active objects, in creation order.</summary>
     public static T[] FindObjectsOfType<T>() where T : class
     {
         var list = new List<T>();
-        Engine.Require().FindObjectsOfType(list);
+        Engine.Require().Objects.FindObjectsOfType(list);
         return list.ToArray();
     }
 
-    public static void FindObjectsOfType<T>(List<T> results) where T : class => Engine.Require().FindObjectsOfType(results);
+    public static void FindObjectsOfType<T>(List<T> results) where T : class => Engine.Require().Objects.FindObjectsOfType(results);
 
     /// <summary>Destroys the object and its children at the end of the frame.</summary>
     public static void Destroy(GameObject? gameObject)
     {
         if (gameObject.IsAlive())
         {
-            gameObject.Engine.RequestDestroy(gameObject);
+            gameObject.Engine.Objects.RequestDestroy(gameObject);
         }
     }
 
@@ -204,7 +207,7 @@ public sealed class GameObject
     {
         ArgumentNullException.ThrowIfNull(template);
         Engine engine = Engine.Require();
-        engine.BeginConstruction();
+        engine.Objects.BeginConstruction();
         try
         {
             var go = new GameObject(template.Name + "(Clone)");
@@ -217,7 +220,7 @@ public sealed class GameObject
         }
         finally
         {
-            engine.EndConstruction();
+            engine.Objects.EndConstruction();
         }
     }
 

@@ -25,14 +25,13 @@ public static class Mathf
     /// Interpolates angles the shortest way: the difference is wrapped into (-180, 180],
     /// so a difference of exactly 180 goes the positive way.
     /// </summary>
-    public static float LerpAngle(float a, float b, float t)
+    public static float LerpAngle(float a, float b, float t) => a + DeltaAngle(a, b) * Clamp01(t);
+
+    /// <summary>The shortest turn from angle a to angle b in degrees, -180 to 180.</summary>
+    public static float DeltaAngle(float a, float b)
     {
         float delta = Repeat(b - a, 360f);
-        if (delta > 180f)
-        {
-            delta -= 360f;
-        }
-        return a + delta * Clamp01(t);
+        return delta > 180f ? delta - 360f : delta;
     }
 
     /// <summary>Wraps value into [0, length).</summary>

@@ -29,7 +29,10 @@ public sealed class Transform
 
     public Transform GetChild(int index) => children[index];
 
-    /// <summary>Grows each time this transform or one of its ancestors is set.</summary>
+    /// <summary>
+    /// Grows each time this transform or one of its ancestors changes. Setting the value a transform
+    /// already holds is no change: a body whose object is re-posed where it stands may go to sleep.
+    /// </summary>
     internal int Version { get; private set; }
 
     public Vector3 LocalPosition
@@ -37,6 +40,10 @@ public sealed class Transform
         get => localPosition;
         set
         {
+            if (localPosition == value)
+            {
+                return;
+            }
             localPosition = value;
             Touch();
         }
@@ -47,6 +54,10 @@ public sealed class Transform
         get => localEulerAngles;
         set
         {
+            if (localEulerAngles == value)
+            {
+                return;
+            }
             localEulerAngles = value;
             Touch();
         }
@@ -57,6 +68,10 @@ public sealed class Transform
         get => localScale;
         set
         {
+            if (localScale == value)
+            {
+                return;
+            }
             localScale = value;
             Touch();
         }
@@ -65,21 +80,13 @@ public sealed class Transform
     public Vector3 Position
     {
         get => Parent is null ? localPosition : Parent.TransformPoint(localPosition);
-        set
-        {
-            localPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
-            Touch();
-        }
+        set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
     }
 
     public Vector3 EulerAngles
     {
         get => Parent is null ? localEulerAngles : Parent.EulerAngles + localEulerAngles;
-        set
-        {
-            localEulerAngles = Parent is null ? value : value - Parent.EulerAngles;
-            Touch();
-        }
+        set => LocalEulerAngles = Parent is null ? value : value - Parent.EulerAngles;
     }
 
     /// <summary>The product of the scales down the hierarchy.</summary>
@@ -157,7 +164,7 @@ public sealed class Transform
                 ps.Z == 0f ? 0f : worldScale.Z / ps.Z);
         }
         Touch();
-        GameObject.Engine.OnHierarchyActivationMaybeChanged(GameObject, wasActive);
+        GameObject.Engine.Objects.OnHierarchyActivationMaybeChanged(GameObject, wasActive);
     }
 
     internal void DetachFromParentForDestroy()

@@ -88,6 +88,11 @@ internal sealed partial class Physics2DWorld
     /// </summary>
     private void OverlapsOfMovingBodies(Collider2D subject, List<Collider2D> results, List<Collider2D>? passed)
     {
+        if (subject.Fixtures.Count == 0)
+        {
+            return;
+        }
+        AABB area = BoxOf(subject, ref queryTransform);
         for (int i = 0; i < bodies.Count; i++)
         {
             Rigidbody2D rb = bodies[i];
@@ -101,7 +106,7 @@ internal sealed partial class Physics2DWorld
             for (int j = 0; j < attached.Count; j++)
             {
                 Collider2D other = attached[j];
-                if (other.QueryStamp == queryStamp || !CanMeet(subject, other))
+                if (other.QueryStamp == queryStamp || !CanMeet(subject, other) || !MayReach(area, other, rb, ref otherTransform, passed is not null))
                 {
                     continue;
                 }
@@ -117,6 +122,38 @@ internal sealed partial class Physics2DWorld
                 }
             }
         }
+    }
+
+    /// <summary>
+    /// Boxes first: most moving bodies are nowhere near most areas, and comparing two boxes is far
+    /// cheaper than testing two shapes. With crossings wanted, the box spans the whole step.
+    /// </summary>
+    private static bool MayReach(AABB area, Collider2D other, Rigidbody2D rb, ref ATransform end, bool alongPath)
+    {
+        if (other.Fixtures.Count == 0)
+        {
+            return false;
+        }
+        AABB box = BoxOf(other, ref end);
+        if (alongPath)
+        {
+            ATransform start = end;
+            start.p = rb.StepStart;
+            AABB before = BoxOf(other, ref start);
+            box.Combine(ref before);
+        }
+        return AABB.TestOverlap(ref area, ref box);
+    }
+
+    private static AABB BoxOf(Collider2D c, ref ATransform pose)
+    {
+        c.Fixtures[0].Shape.ComputeAABB(out AABB box, ref pose, 0);
+        for (int i = 1; i < c.Fixtures.Count; i++)
+        {
+            c.Fixtures[i].Shape.ComputeAABB(out AABB more, ref pose, 0);
+            box.Combine(ref more);
+        }
+        return box;
     }
 
     private bool Touch(Collider2D subject, Collider2D other, ref ATransform otherTransform)

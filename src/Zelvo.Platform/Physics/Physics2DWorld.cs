@@ -153,6 +153,7 @@ internal sealed partial class Physics2DWorld : IEngineSystem
                 continue;
             }
             rb.StepStart = body.Position;
+            rb.StepStartRadians = body.Rotation;
             if (!rb.MovePending)
             {
                 continue;
@@ -237,6 +238,7 @@ internal sealed partial class Physics2DWorld : IEngineSystem
                 continue;
             }
             PoseToTransform(rb, body);
+            KeepDrawStep(rb);
             if (rb.MaxSpeed > 0f)
             {
                 AVector2 v = body.LinearVelocity;
@@ -247,6 +249,16 @@ internal sealed partial class Physics2DWorld : IEngineSystem
                 }
             }
         }
+    }
+
+    private static void KeepDrawStep(Rigidbody2D rb)
+    {
+        Transform t = rb.Transform;
+        rb.DrawFrom = rb.StepStart.ToNumerics();
+        rb.DrawFromDegrees = AetherMath.ToDegrees(rb.StepStartRadians);
+        rb.DrawTo = t.Position.XY();
+        rb.DrawToDegrees = t.EulerAngles.Z;
+        rb.HasDrawStep = true;
     }
 
     private static void PoseToTransform(Rigidbody2D rb, Body body)

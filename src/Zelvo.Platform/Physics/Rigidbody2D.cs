@@ -47,6 +47,20 @@ public sealed class Rigidbody2D : Component
     /// <summary>Where the body stood before the current step, for trigger tests along its path.</summary>
     internal nkast.Aether.Physics2D.Common.Vector2 StepStart { get; set; }
 
+    /// <summary>The body's angle in radians before the current step.</summary>
+    internal float StepStartRadians { get; set; }
+
+    /// <summary>The pose before and after the last step the body moved in: a frame between two steps is drawn between them.</summary>
+    internal Vector2 DrawFrom;
+
+    internal float DrawFromDegrees;
+
+    internal Vector2 DrawTo;
+
+    internal float DrawToDegrees;
+
+    internal bool HasDrawStep;
+
     public RigidbodyType2D BodyType
     {
         get => bodyType;
@@ -193,7 +207,41 @@ public sealed class Rigidbody2D : Component
         }
     }
 
-    protected override void OnEnable() => GameObject.Engine.PhysicsWorld.Add(this);
+    /// <summary>
+    /// How far from its transform the body is drawn in a frame that falls alpha of the way from the
+    /// last step to the next: back toward where it stood before that step. Nothing when game code
+    /// has put the object somewhere since (a reset or a teleport is not slid across the screen),
+    /// and no turn when code set the angle.
+    /// </summary>
+    internal (Vector2 Offset, float Degrees) DrawOffset(float alpha)
+    {
+        if (!HasDrawStep || Body is null || !simulated || bodyType == RigidbodyType2D.Static)
+        {
+            return default;
+        }
+        Vector2 now = Transform.Position.XY();
+        if (now != DrawTo)
+        {
+            return default;
+        }
+        float back = 1f - alpha;
+        float degrees = Transform.EulerAngles.Z == DrawToDegrees ? Mathf.DeltaAngle(DrawToDegrees, DrawFromDegrees) * back : 0f;
+        return ((DrawFrom - DrawTo) * back, degrees);
+    }
 
-    protected override void OnDisable() => GameObject.Engine.PhysicsWorld.Remove(this);
+    protected override void OnEnable()
+    {
+        GameObject.Engine.PhysicsWorld.Add(this);
+        GameObject.Body = this;
+        HasDrawStep = false;
+    }
+
+    protected override void OnDisable()
+    {
+        GameObject.Engine.PhysicsWorld.Remove(this);
+        if (GameObject.Body == this)
+        {
+            GameObject.Body = null;
+        }
+    }
 }

@@ -24,7 +24,8 @@ public sealed class SpriteRenderer : Renderer
         float sx = MathF.Abs(scale.X);
         float sy = MathF.Abs(scale.Y);
         float unit = MathF.Min(sx, sy);
-        list.AddWorldShape(this, Shape, t.Position.XY(), new Vector2(Size.X * sx, Size.Y * sy), t.EulerAngles.Z,
+        (Vector2 position, float degrees) = DrawPose();
+        list.AddWorldShape(this, Shape, position, new Vector2(Size.X * sx, Size.Y * sy), degrees,
             Color, CornerRadius * unit, RingThickness * unit);
     }
 }

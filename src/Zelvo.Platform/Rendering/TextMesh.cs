@@ -3,7 +3,7 @@ using System;
 namespace Zelvo.Platform.Rendering;
 
 /// <summary>A line of text in the world, anchored at its object's position and turned with it.</summary>
-public sealed class TextMesh : Renderer
+public sealed class TextMesh : Renderer, IText
 {
     private string text = "";
 
@@ -25,6 +25,7 @@ public sealed class TextMesh : Renderer
             return;
         }
         Transform t = Transform;
-        list.AddWorldText(this, text, t.Position.XY(), CharacterSize * MathF.Abs(t.LossyScale.Y), t.EulerAngles.Z, Color, Alignment);
+        (System.Numerics.Vector2 position, float degrees) = DrawPose();
+        list.AddWorldText(this, text, position, CharacterSize * MathF.Abs(t.LossyScale.Y), degrees, Color, Alignment);
     }
 }

@@ -1,9 +1,12 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Zelvo.Platform.Serialization;
 
 /// <summary>
 /// The primitive types a record member or array element can have, numbered as the format numbers
 /// them, so a value casts straight into the byte the file holds.
 /// </summary>
+[SuppressMessage("Naming", "CA1720", Justification = "The members are the type names the file format itself uses.")]
 public enum NrbfPrimitiveType : byte
 {
     Boolean = 1,

@@ -8,16 +8,16 @@ namespace Zelvo.Core;
 /// Owns the direction of gravity in a pack scene (the force angle of the gravity field) and the
 /// roll of the level camera that follows it, so that on screen the world turns around the player.
 /// </summary>
-#pragma warning disable CA2211, IDE1006 // the game's fields keep their own names and are set by the scene
 public sealed class GravityManager : Component
 {
+    #pragma warning disable CA2211 // the one manager is reached through this slot, which the scene loader replaces
     public static GravityManager? instance;
+    #pragma warning restore CA2211
 
     public AreaEffector2D? gravityField;
     public float targetAngle;
     public float lerpSpeed = 6f;
     public VirtualCamera? vcam;
-#pragma warning restore CA2211, IDE1006
 
     /// <summary>Runs when the component is created.</summary>
     protected override void Awake() => MakeSingleton();

@@ -1,10 +1,13 @@
 using System;
 using System.Collections;
+using System.Collections.Generic;
 using System.Numerics;
+using Zelvo.Menus;
 using Zelvo.Platform;
 using Zelvo.Platform.Audio;
 using Zelvo.Platform.Input;
 using Zelvo.Platform.Logging;
+using Zelvo.Records;
 
 namespace Zelvo.Core;
 
@@ -14,10 +17,11 @@ namespace Zelvo.Core;
 /// every frame, so every reader sees this frame's input.
 /// </summary>
 [ExecutionOrder(-1000)]
-#pragma warning disable CA2211, IDE1006 // the game's fields keep their own names and are set by the scene
 public sealed class InputManager : Component
 {
+    #pragma warning disable CA2211 // the one manager is reached through this slot, which the scene loader replaces
     public static InputManager? inputs;
+    #pragma warning restore CA2211
 
     private int horInputPress;
     private int changedHorInput;
@@ -38,16 +42,20 @@ public sealed class InputManager : Component
     private bool firstTimePlayerValue = true;
     private Vector2 fingerDown;
     private Vector2 fingerUp;
+    #pragma warning disable IDE1006 // the game's own name for the swipe length
     private readonly float SWIPE_THRESHOLD = 100f;
+    #pragma warning restore IDE1006
     private int firstTouchCount;
+    private readonly List<TextLocaliser> localisers = new();
 
     /// <summary>The player is new: the control hint shows until they have turned enough.</summary>
+    #pragma warning disable IDE1006 // the game's own name, kept by the options record
     public bool firstTimePlayer
     {
         get => firstTimePlayerValue;
         set => firstTimePlayerValue = value;
     }
-#pragma warning restore CA2211, IDE1006
+    #pragma warning restore IDE1006
 
     public float VerticalMove => MathF.Abs(fingerDown.Y - fingerUp.Y);
 
@@ -64,14 +72,14 @@ public sealed class InputManager : Component
             {
                 return;
             }
-            if (firstTimePlayer && value != horInputPress && SceneLoader.ActiveSceneName != MenuSceneName)
+            if (firstTimePlayer && value != horInputPress && SceneLoader.ActiveSceneName != GameNames.MenuScene)
             {
                 firstTouchCount++;
                 Log.Info("firstTouchCount=" + firstTouchCount.ToString(System.Globalization.CultureInfo.InvariantCulture));
                 if (firstTouchCount > 3)
                 {
-                    // The control hint fades out here once the hint panel is part of the game.
                     firstTimePlayer = false;
+                    FindFirst<NewPlayerHint>()?.FadeOut();
                 }
             }
             horInputPress = value;
@@ -81,7 +89,6 @@ public sealed class InputManager : Component
     /// <summary>The object name of an open leaderboard screen.</summary>
     public const string OpenLeaderboardName = "QLN(Clone)";
 
-    public const string MenuSceneName = "Menus";
 
     public int GetHorizontalInput() => horInputPress;
 
@@ -156,11 +163,31 @@ public sealed class InputManager : Component
     /// </summary>
     public void UpdateMode()
     {
+        foreach (TotalTimeCalculator total in GameObject.FindObjectsOfType<TotalTimeCalculator>())
+        {
+            total.UpdateTime();
+        }
+        foreach (RankRibbonController ribbon in GameObject.FindObjectsOfType<RankRibbonController>())
+        {
+            ribbon.SetRank();
+        }
     }
 
     /// <summary>Localises every text of the loaded scenes again, found by type.</summary>
     public void UpdateLanguage()
     {
+        GameObject.FindObjectsOfType(localisers);
+        for (int i = 0; i < localisers.Count; i++)
+        {
+            localisers[i].Localise();
+        }
+        localisers.Clear();
+    }
+
+    private static T? FindFirst<T>() where T : class
+    {
+        T[] found = GameObject.FindObjectsOfType<T>();
+        return found.Length > 0 ? found[0] : null;
     }
 
     private void ProcessInput()
@@ -179,7 +206,7 @@ public sealed class InputManager : Component
             HorInputPress = changedHorInput;
             changedHorInput = 0;
         }
-        if (SceneLoader.ActiveSceneName == MenuSceneName)
+        if (SceneLoader.ActiveSceneName == GameNames.MenuScene)
         {
             return;
         }

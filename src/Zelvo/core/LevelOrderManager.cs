@@ -11,15 +11,15 @@ namespace Zelvo.Core;
 /// ball reaches an end point, moves back or forward on command, restarts, and at the end of the
 /// pack starts the leaving animation. Every change puts the whole scene back to its start.
 /// </summary>
-#pragma warning disable CA2211, IDE1006 // the game's fields keep their own names and are set by the scene
 public sealed class LevelOrderManager : Component
 {
+    #pragma warning disable CA2211 // the one manager is reached through this slot, which the scene loader replaces
     public static LevelOrderManager? instance;
+    #pragma warning restore CA2211
 
     public int currentLevel = 1;
     public VirtualCamera[] vcams = System.Array.Empty<VirtualCamera>();
     public Animator? circleAnimator;
-#pragma warning restore CA2211, IDE1006
 
     /// <summary>Where the menu's choice would come from when no records store hands one over.</summary>
     private int LevelToEnter => LevelInfoManager.instance.IsAlive() ? LevelInfoManager.instance.currentLevelEnter : currentLevel;
@@ -85,7 +85,7 @@ public sealed class LevelOrderManager : Component
     }
 
     /// <summary>Called when the leaving animation has covered the screen.</summary>
-    public void LeaveLevel() => SceneLoader.LoadScene("Menus");
+    public void LeaveLevel() => SceneLoader.LoadScene(GameNames.MenuScene);
 
     public void UpdatePlayerSecondary()
     {

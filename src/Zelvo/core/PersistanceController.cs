@@ -8,11 +8,9 @@ namespace Zelvo.Core;
 /// Marks a body (a ball or a box) that goes back to its start, the position of its parent object,
 /// whenever a level is entered or restarted.
 /// </summary>
-#pragma warning disable IDE1006 // the game's field name
 public sealed class PersistanceController : Component
 {
     public Rigidbody2D? rb;
-#pragma warning restore IDE1006
 
     protected override void Start() => rb = GetComponent<Rigidbody2D>();
 

@@ -12,7 +12,6 @@ namespace Zelvo.Core;
 /// command, counts the move and plays a movement sound; bodies of other levels are frozen. It also
 /// carries out a teleport: shrink, travel to the exit, grow there.
 /// </summary>
-#pragma warning disable IDE1006 // the game's fields keep their own names and are set by the scene
 public sealed class PlayerController : Component
 {
     /// <summary>Collision layer of the bodies that take part in the current level.</summary>
@@ -34,7 +33,6 @@ public sealed class PlayerController : Component
     public bool fastTeleport;
     internal AudioSource[] moveSounds = System.Array.Empty<AudioSource>();
     internal bool fake;
-#pragma warning restore IDE1006
 
     private static int CurrentLevel => LevelOrderManager.instance.IsAlive() ? LevelOrderManager.instance.currentLevel : 0;
 

@@ -5,12 +5,10 @@ using Zelvo.Platform.Physics;
 namespace Zelvo.Elements;
 
 /// <summary>A zone that eases the camera being shown to another size when a body of its tag enters.</summary>
-#pragma warning disable IDE1006 // the game's field names
 public sealed class CameraZoomOut : Component
 {
     public float cameraSize;
-    public string tagCol = Core.EndPointController.PlayerTag;
-#pragma warning restore IDE1006
+    public string tagCol = Core.GameNames.PlayerTag;
 
     /// <summary>Runs after the physics step in which a collider began touching the zone.</summary>
     protected override void OnTriggerEnter2D(Collider2D other)

@@ -7,14 +7,12 @@ namespace Zelvo.Elements;
 /// Slides to its open place while its switch is on and back while it is off. It moves as a scene
 /// object relative to its parent; a kinematic body on it makes the physics follow.
 /// </summary>
-#pragma warning disable IDE1006 // the game's field names
 public sealed class MovingDoor : Component
 {
     public Vector2 range;
     public float speed;
     private Vector2 startPos;
     public SwitchController? button;
-#pragma warning restore IDE1006
 
     /// <summary>Runs once before the first frame: where it stands now is the closed place.</summary>
     protected override void Start() => startPos = Transform.LocalPosition.XY();

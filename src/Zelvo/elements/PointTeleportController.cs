@@ -6,12 +6,10 @@ namespace Zelvo.Elements;
 /// Shared by the two points of a teleport pair: whether the pair is armed, and through which point
 /// the last teleport began, so that only leaving the other point arms it again.
 /// </summary>
-#pragma warning disable IDE1006 // the game's field names
 public sealed class PointTeleportController : Component
 {
     public bool canCollide = true;
     public int enterID;
-#pragma warning restore IDE1006
 
     public void LevelReset() => canCollide = true;
 }

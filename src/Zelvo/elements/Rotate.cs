@@ -4,11 +4,9 @@ using Zelvo.Platform;
 namespace Zelvo.Elements;
 
 /// <summary>Turns a decoration steadily about z; any tilt about x or y fades out.</summary>
-#pragma warning disable IDE1006 // the game's field name
 public sealed class Rotate : Component
 {
     internal float rotationSpeed;
-#pragma warning restore IDE1006
 
     protected override void Update()
     {

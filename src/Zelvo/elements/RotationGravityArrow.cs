@@ -8,11 +8,9 @@ namespace Zelvo.Elements;
 /// A screen arrow along the gravity direction, for players who keep the camera still: with the
 /// camera rolling after gravity, down is always down on screen and the arrow goes away.
 /// </summary>
-#pragma warning disable IDE1006 // the game's field name
 public sealed class RotationGravityArrow : Component
 {
     public RectTransform? rect;
-#pragma warning restore IDE1006
 
     protected override void Start()
     {

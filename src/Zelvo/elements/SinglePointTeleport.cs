@@ -5,19 +5,17 @@ using Zelvo.Platform.Physics;
 namespace Zelvo.Elements;
 
 /// <summary>One point of a teleport pair: a ball entering it while the pair is armed travels to the other point.</summary>
-#pragma warning disable IDE1006 // the game's field names
 public sealed class SinglePointTeleport : Component
 {
     public PointTeleportController? ptc;
     public SinglePointTeleport? otherPoint;
     public int ID;
     public bool fast;
-#pragma warning restore IDE1006
 
     /// <summary>Runs after the physics step in which a collider began touching the point.</summary>
     protected override void OnTriggerEnter2D(Collider2D other)
     {
-        if (ptc is not null && ptc.canCollide && other.Tag == EndPointController.PlayerTag)
+        if (ptc is not null && ptc.canCollide && other.Tag == GameNames.PlayerTag)
         {
             ptc.canCollide = false;
             ptc.enterID = ID;
@@ -41,7 +39,7 @@ public sealed class SinglePointTeleport : Component
     protected override void OnTriggerExit2D(Collider2D other)
     {
         // Leaving the entry changes nothing; leaving the exit arms the pair again.
-        if (ptc is not null && !ptc.canCollide && ID != ptc.enterID && other.Tag == EndPointController.PlayerTag)
+        if (ptc is not null && !ptc.canCollide && ID != ptc.enterID && other.Tag == GameNames.PlayerTag)
         {
             ptc.canCollide = true;
         }

@@ -5,13 +5,11 @@ using Zelvo.Platform.Physics;
 namespace Zelvo.Elements;
 
 /// <summary>Holds a body's speed to a limit, keeping its direction.</summary>
-#pragma warning disable IDE1006 // the game's field name
 public sealed class SpeedCap : Component
 {
     public const float MaxSpeed = 50f;
 
     public Rigidbody2D? rb;
-#pragma warning restore IDE1006
 
     protected override void Start() => rb = GetComponent<Rigidbody2D>();
 

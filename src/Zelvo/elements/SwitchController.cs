@@ -5,16 +5,13 @@ using Zelvo.Platform.Physics;
 namespace Zelvo.Elements;
 
 /// <summary>A trigger pad that is on while at least one ball or box lies in it.</summary>
-#pragma warning disable IDE1006 // the game's field names
 public sealed class SwitchController : Component
 {
-    public const string BoxTag = "Box";
     public const string OnParameter = "isOn";
 
     public bool isOn;
     private int colNumb;
     private Animator? animator;
-#pragma warning restore IDE1006
 
     protected override void Start() => animator = GetComponent<Animator>();
 
@@ -44,5 +41,5 @@ public sealed class SwitchController : Component
         animator?.SetBool(OnParameter, isOn);
     }
 
-    private static bool Presses(Collider2D other) => other.Tag is Core.EndPointController.PlayerTag or BoxTag;
+    private static bool Presses(Collider2D other) => other.Tag is Core.GameNames.PlayerTag or Core.GameNames.BoxTag;
 }

@@ -4,14 +4,12 @@ using Zelvo.Platform.Rendering;
 namespace Zelvo.Elements;
 
 /// <summary>Draws the line that shows which two teleport points belong together.</summary>
-#pragma warning disable IDE1006 // the game's field names
 public sealed class TeleportLineConnector : Component
 {
     public Transform? point1;
     public Transform? point2;
     private LineRenderer? lr;
     public bool willChange;
-#pragma warning restore IDE1006
 
     protected override void Start()
     {

@@ -8,15 +8,15 @@ namespace Zelvo.Elements;
 /// so the entered level zooms out into view; afterwards the camera eases toward the size a camera
 /// zone asks for, or back to the level's own.
 /// </summary>
-#pragma warning disable IDE1006 // the game's field names
 public sealed class VcamStartLevel : Component
 {
+    #pragma warning disable IDE1006 // the game's own names for the zoom's start and pace
     private static readonly float startSize = 0.05f;
     public float actualSize = 5f;
     public float functionalSize;
     private static readonly float lerpSpeed = 5f;
+    #pragma warning restore IDE1006
     private VirtualCamera? virtualCamera;
-#pragma warning restore IDE1006
 
     protected override void Start()
     {

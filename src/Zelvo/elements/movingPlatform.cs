@@ -9,15 +9,15 @@ namespace Zelvo.Elements;
 /// Swings a body back and forth around where it stood on start, along a sine on each axis. It
 /// moves through the physics engine, so bodies lying on it are carried along.
 /// </summary>
-#pragma warning disable IDE1006 // the game's own name for this component, and its field names
+#pragma warning disable IDE1006 // the game's own name for this component
 public sealed class movingPlatform : Component
+#pragma warning restore IDE1006
 {
     public Vector2 range;
     public Vector2 oscSpeed;
     private Vector2 angle;
     private Vector2 startPos;
     public Rigidbody2D? rb;
-#pragma warning restore IDE1006
 
     /// <summary>Runs once before the first frame: the place it stands now is the centre of the swing.</summary>
     protected override void Start() => startPos = Transform.Position.XY();

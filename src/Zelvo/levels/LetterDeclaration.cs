@@ -30,9 +30,9 @@ internal sealed class LetterDeclaration
     /// <summary>Door speed, decoration speed or zoom size.</summary>
     public float Value { get; set; }
 
-    public string Tag { get; set; } = "Player";
+    public string Tag { get; set; } = Core.GameNames.PlayerTag;
 
-    public List<(int Level, int Column)> Secondary { get; } = new();
+    public List<SecondaryReference> Secondary { get; } = new();
 
     public bool SpeedCap { get; set; }
 

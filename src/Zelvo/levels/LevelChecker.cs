@@ -157,7 +157,7 @@ public static class LevelChecker
             }
         }
 
-        public IReadOnlyList<LevelCheckResult> Results()
+        public LevelCheckResult[] Results()
         {
             var results = new LevelCheckResult[finished.Length];
             for (int i = 0; i < finished.Length; i++)

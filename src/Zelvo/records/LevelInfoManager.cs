@@ -8,12 +8,13 @@ namespace Zelvo.Records;
 /// The records store: best times and fewest moves of every level of the eight packs, loaded from
 /// the records file at start, and the two values handed from one scene to the next.
 /// </summary>
-#pragma warning disable CA2211, IDE1006 // the game's fields keep their own names; the file format uses them
 public sealed class LevelInfoManager : Component
 {
     public const int LevelsPerPack = 12;
 
+    #pragma warning disable CA2211 // the one manager is reached through this slot, which the scene loader replaces
     public static LevelInfoManager? instance;
+    #pragma warning restore CA2211
 
     public int currentLevelEnter;
     public int currentMenuVcam = 3;
@@ -33,9 +34,6 @@ public sealed class LevelInfoManager : Component
     public int[] packFMoves = new int[LevelsPerPack];
     public int[] packGMoves = new int[LevelsPerPack];
     public int[] packHMoves = new int[LevelsPerPack];
-#pragma warning restore CA2211, IDE1006
-
-    public static readonly string[] PackNames = { "Pack A", "Pack B", "Pack C", "Pack D", "Pack E", "Pack F", "Pack G", "Pack H" };
 
     /// <summary>Runs when the component is created.</summary>
     protected override void Awake() => MakeSingleton();
@@ -86,30 +84,30 @@ public sealed class LevelInfoManager : Component
     }
 
     /// <summary>The times array of a pack name, or null for any other name.</summary>
-    public float[]? TimesOf(string pack) => pack switch
+    public float[]? TimesOf(string pack) => GameNames.PackIndex(pack) switch
     {
-        "Pack A" => packARecords,
-        "Pack B" => packBRecords,
-        "Pack C" => packCRecords,
-        "Pack D" => packDRecords,
-        "Pack E" => packERecords,
-        "Pack F" => packFRecords,
-        "Pack G" => packGRecords,
-        "Pack H" => packHRecords,
+        0 => packARecords,
+        1 => packBRecords,
+        2 => packCRecords,
+        3 => packDRecords,
+        4 => packERecords,
+        5 => packFRecords,
+        6 => packGRecords,
+        7 => packHRecords,
         _ => null,
     };
 
     /// <summary>The moves array of a pack name, or null for any other name.</summary>
-    public int[]? MovesOf(string pack) => pack switch
+    public int[]? MovesOf(string pack) => GameNames.PackIndex(pack) switch
     {
-        "Pack A" => packAMoves,
-        "Pack B" => packBMoves,
-        "Pack C" => packCMoves,
-        "Pack D" => packDMoves,
-        "Pack E" => packEMoves,
-        "Pack F" => packFMoves,
-        "Pack G" => packGMoves,
-        "Pack H" => packHMoves,
+        0 => packAMoves,
+        1 => packBMoves,
+        2 => packCMoves,
+        3 => packDMoves,
+        4 => packEMoves,
+        5 => packFMoves,
+        6 => packGMoves,
+        7 => packHMoves,
         _ => null,
     };
 

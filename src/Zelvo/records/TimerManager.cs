@@ -1,6 +1,7 @@
 using System;
 using System.Globalization;
 using Zelvo.Core;
+using Zelvo.Online;
 using Zelvo.Platform;
 using Zelvo.Platform.Animation;
 using Zelvo.Platform.Rendering;
@@ -11,10 +12,11 @@ namespace Zelvo.Records;
 /// Measures the attempt at the level being played (a clock in time mode, the turns in moves mode),
 /// shows it every frame, and judges a finished level against the stored record.
 /// </summary>
-#pragma warning disable CA2211, IDE1006 // the game's fields and operations keep their own names
 public sealed class TimerManager : Component
 {
+    #pragma warning disable CA2211 // the one manager is reached through this slot, which the scene loader replaces
     public static TimerManager? instance;
+    #pragma warning restore CA2211
 
     public float currentTimer;
     public int currentMoves;
@@ -33,6 +35,7 @@ public sealed class TimerManager : Component
 
     public void MakeSingleton() => Singleton.Claim(ref instance, this, keepOnLoad: false);
 
+    #pragma warning disable IDE1006 // the game's own names, called by the level order
     public void activateTimer() => activeTimer = true;
 
     public void deactivateTimer()
@@ -41,7 +44,7 @@ public sealed class TimerManager : Component
         currentTimer = 0f;
         currentMoves = 0;
     }
-#pragma warning restore CA2211, IDE1006
+    #pragma warning restore IDE1006
 
     private static bool TimeMode => InputManager.inputs.IsAlive() && InputManager.inputs.modeTime;
 
@@ -79,9 +82,9 @@ public sealed class TimerManager : Component
     /// <summary>The level clock's text: hundredths, rounded half to even, always two decimals and "s".</summary>
     public static string DisplayOf(float seconds) => convertDigits(FloatText.Plain(FloatText.RoundToHundredths(seconds)));
 
-#pragma warning disable IDE1006 // the game's operation name
+    #pragma warning disable IDE1006 // the game's own name for the clock's digit rule
     public static string convertDigits(string time)
-#pragma warning restore IDE1006
+    #pragma warning restore IDE1006
     {
         ArgumentNullException.ThrowIfNull(time);
         string[] pieces = time.Split('.');
@@ -135,7 +138,12 @@ public sealed class TimerManager : Component
                     }
                 }
             }
-            // The new record goes to the level's leaderboard here once the score tracker is part of the game.
+            if (goldNextTime)
+            {
+                // The store keeps the exact time; the leaderboard gets truncated hundredths.
+                string board = pack + (timeMode ? " Times-" : " Moves-") + level.ToString(CultureInfo.InvariantCulture);
+                ScoreTracker.UploadScore(board, timeMode ? UploadScoreOf(currentTimer) : currentMoves);
+            }
             SaveSystem.SaveGame(store);
         }
         ShowPopup();

@@ -37,7 +37,7 @@ public class AllocationTests
 
         protected override void FixedUpdate() => steps++;
 
-        private IEnumerator Pulse()
+        private static IEnumerator Pulse()
         {
             while (true)
             {

@@ -17,14 +17,14 @@ public class OfflineServicesTests
         f.Start("S", () => { });
         int mainThread = Environment.CurrentManagedThreadId;
         var answers = new List<string>();
-        f.Engine.GameService.Authenticate(r =>
+        f.Engine.Online.GameService.Authenticate(r =>
             answers.Add($"{r.Success} {r.Error!.Code} frame {Time.FrameCount} main {Environment.CurrentManagedThreadId == mainThread}"));
         Assert.Empty(answers);
         f.Host.Step();
         Assert.Equal(new[] { $"False {OfflineGameService.NotAvailableCode} frame 1 main True" }, answers);
 
         // A handler posted from another thread still runs on the main thread.
-        var worker = new Thread(() => f.Engine.Dispatcher.Post(() => answers.Add($"posted main {Environment.CurrentManagedThreadId == mainThread}")));
+        var worker = new Thread(() => f.Engine.Online.Dispatcher.Post(() => answers.Add($"posted main {Environment.CurrentManagedThreadId == mainThread}")));
         worker.Start();
         worker.Join();
         f.Host.Step();
@@ -49,7 +49,7 @@ public class OfflineServicesTests
 
         private IEnumerator Ask()
         {
-            IReviewFlow flow = GameObject.Engine.ReviewFlow;
+            IReviewFlow flow = GameObject.Engine.Online.ReviewFlow;
             var request = flow.RequestReviewFlow();
             yield return request;
             Steps.Add("requested " + request.Error);

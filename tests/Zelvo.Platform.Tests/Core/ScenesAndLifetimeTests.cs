@@ -104,10 +104,8 @@ public class ScenesAndLifetimeTests
     /// <summary>A manager that keeps one instance across scenes, the way the game's managers do.</summary>
     private sealed class Keeper : Component
     {
-#pragma warning disable CA2211, IDE1006 // the game's static instance slot is a public field named instance
         public static Keeper? instance;
         public static int duplicatesSeen;
-#pragma warning restore CA2211, IDE1006
 
         protected override void Awake() => MakeSingleton();
 

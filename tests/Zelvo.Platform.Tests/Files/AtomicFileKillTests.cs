@@ -1,5 +1,6 @@
 using System;
 using Xunit;
+using Zelvo.TestSupport;
 using Xunit.Abstractions;
 using Zelvo.Platform.Fixtures;
 

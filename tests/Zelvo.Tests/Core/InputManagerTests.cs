@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using System.Numerics;
 using Xunit;
@@ -63,7 +64,7 @@ public class InputManagerTests
         new object[] { "Left and A together turn once", new[] { Key.LeftArrow, Key.A }, -1 },
         new object[] { "Right and D together turn once", new[] { Key.RightArrow, Key.D }, 1 },
         new object[] { "Left and Right cancel", new[] { Key.LeftArrow, Key.RightArrow }, 0 },
-        new object[] { "no key", new Key[0], 0 },
+        new object[] { "no key", Array.Empty<Key>(), 0 },
     };
 
     [Theory]
@@ -82,7 +83,7 @@ public class InputManagerTests
     [InlineData(1200f, 719f, 0)]
     public void Taps_turn_by_the_half_of_the_screen_below_its_top_fifth(float x, float y, int expected)
     {
-        Assert.Equal(expected, OneFrame("Pack A", ZelvoInputType.Touch, new Key[0], tap: new Vector2(x, y)).Count);
+        Assert.Equal(expected, OneFrame("Pack A", ZelvoInputType.Touch, Array.Empty<Key>(), tap: new Vector2(x, y)).Count);
     }
 
     [Theory]
@@ -94,7 +95,7 @@ public class InputManagerTests
     public void Swipes_need_more_than_100_pixels_and_more_across_than_up(float dx, float dy, int expected)
     {
         var from = new Vector2(400f, 300f);
-        Assert.Equal(expected, OneFrame("Pack A", ZelvoInputType.Swipe, new Key[0], swipe: (from, from + new Vector2(dx, dy))).Count);
+        Assert.Equal(expected, OneFrame("Pack A", ZelvoInputType.Swipe, Array.Empty<Key>(), swipe: (from, from + new Vector2(dx, dy))).Count);
     }
 
     [Fact]
@@ -122,7 +123,7 @@ public class InputManagerTests
         f.Start("Pack A", () => im = new GameObject("Input").AddComponent<InputManager>());
         f.Host.Run(2);
         Assert.Equal(-1, im!.HorInputPress);
-        new GameObject(InputManager.OpenLeaderboardName);
+        _ = new GameObject(InputManager.OpenLeaderboardName);
         f.Host.Run(3);
         Assert.Equal(-1, im.HorInputPress);
     }

@@ -2,17 +2,86 @@ using System.Collections.Generic;
 
 namespace Zelvo.Platform;
 
-/// <summary>The objects of the engine: creation, activation, lookup and destruction.</summary>
-public sealed partial class Engine
+/// <summary>
+/// The objects of one engine: creation, activation, lookup and destruction, and the lists of
+/// components that take each frame call. The engine drives it in its frame order.
+/// </summary>
+internal sealed class SceneObjects
 {
-    internal void Register(GameObject go)
+    private readonly Engine engine;
+    private readonly List<GameObject> objects = new();
+    private readonly Dictionary<string, List<GameObject>> byName = new(System.StringComparer.Ordinal);
+    private readonly BehaviourList updates = new();
+    private readonly BehaviourList lateUpdates = new();
+    private readonly BehaviourList fixedUpdates = new();
+    private readonly List<GameObject> destroyQueue = new();
+    private readonly List<Component> constructed = new();
+    private List<Component> startQueue = new();
+    private List<Component> startQueueNext = new();
+    private long nextSequence;
+    private int constructionDepth;
+
+    public SceneObjects(Engine engine) => this.engine = engine;
+
+    /// <summary>The number of live objects.</summary>
+    public int Count => objects.Count;
+
+    /// <summary>Start calls of the components enabled since the last frame, and their joining the frame calls.</summary>
+    public void RunStarts()
+    {
+        (startQueue, startQueueNext) = (startQueueNext, startQueue);
+        for (int i = 0; i < startQueue.Count; i++)
+        {
+            Component c = startQueue[i];
+            c.StartQueued = false;
+            if (c.Started || !c.IsActiveAndEnabled)
+            {
+                continue;
+            }
+            c.Started = true;
+            if (c.Info.HasStart)
+            {
+                Call(c, Engine.CallKind.Start);
+            }
+            if (c.IsActiveAndEnabled)
+            {
+                JoinFrameCalls(c);
+            }
+        }
+        startQueue.Clear();
+    }
+
+    public void RunUpdates() => RunAll(updates, Engine.CallKind.Update);
+
+    public void RunLateUpdates() => RunAll(lateUpdates, Engine.CallKind.LateUpdate);
+
+    public void RunFixedUpdates() => RunAll(fixedUpdates, Engine.CallKind.FixedUpdate);
+
+    /// <summary>Components that join or leave the list during the pass take effect when it settles, after it.</summary>
+    private void RunAll(BehaviourList list, Engine.CallKind kind)
+    {
+        list.Settle();
+        for (int i = 0; i < list.Count; i++)
+        {
+            Component? c = list[i];
+            if (c is not null)
+            {
+                Call(c, kind);
+            }
+        }
+        list.Settle();
+    }
+
+    private void Call(Component c, Engine.CallKind kind) => engine.Call(c, kind);
+
+    public void Register(GameObject go)
     {
         go.Sequence = nextSequence++;
         objects.Add(go);
         NameList(go.Name).Add(go);
     }
 
-    internal void Rename(GameObject go, string oldName, string newName)
+    public void Rename(GameObject go, string oldName, string newName)
     {
         NameList(oldName).Remove(go);
         NameList(newName).Add(go);
@@ -28,7 +97,7 @@ public sealed partial class Engine
         return list;
     }
 
-    internal GameObject? FindByName(string name)
+    public GameObject? FindByName(string name)
     {
         if (byName.TryGetValue(name, out List<GameObject>? list))
         {
@@ -44,7 +113,7 @@ public sealed partial class Engine
         return null;
     }
 
-    internal void FindObjectsOfType<T>(List<T> results) where T : class
+    public void FindObjectsOfType<T>(List<T> results) where T : class
     {
         for (int i = 0; i < objects.Count; i++)
         {
@@ -65,9 +134,9 @@ public sealed partial class Engine
     }
 
     /// <summary>Objects created until the matching <see cref="EndConstruction"/> get their creation calls together, after all are built.</summary>
-    internal void BeginConstruction() => constructionDepth++;
+    public void BeginConstruction() => constructionDepth++;
 
-    internal void EndConstruction()
+    public void EndConstruction()
     {
         constructionDepth--;
         if (constructionDepth > 0)
@@ -86,7 +155,7 @@ public sealed partial class Engine
         constructed.Clear();
     }
 
-    internal void Attach(GameObject go, Component component)
+    public void Attach(GameObject go, Component component)
     {
         if (go.Destroyed)
         {
@@ -109,7 +178,7 @@ public sealed partial class Engine
         c.Awoken = true;
         if (c.Info.HasAwake)
         {
-            Call(c, CallKind.Awake);
+            Call(c, Engine.CallKind.Awake);
         }
         if (c.IsActiveAndEnabled && !c.GameObject.DestroyRequested)
         {
@@ -126,7 +195,7 @@ public sealed partial class Engine
         c.EnabledCalled = true;
         if (c.Info.HasOnEnable)
         {
-            Call(c, CallKind.OnEnable);
+            Call(c, Engine.CallKind.OnEnable);
         }
         if (!c.IsActiveAndEnabled)
         {
@@ -156,7 +225,7 @@ public sealed partial class Engine
         LeaveFrameCalls(c);
         if (c.Info.HasOnDisable)
         {
-            Call(c, CallKind.OnDisable);
+            Call(c, Engine.CallKind.OnDisable);
         }
     }
 
@@ -192,7 +261,7 @@ public sealed partial class Engine
         }
     }
 
-    internal void OnEnabledChanged(Component c)
+    public void OnEnabledChanged(Component c)
     {
         if (c.Removed || !c.Awoken || !c.GameObject.ActiveInHierarchy)
         {
@@ -208,7 +277,7 @@ public sealed partial class Engine
         }
     }
 
-    internal void OnHierarchyActivationMaybeChanged(GameObject root, bool wasActive)
+    public void OnHierarchyActivationMaybeChanged(GameObject root, bool wasActive)
     {
         bool isActive = root.ActiveInHierarchy;
         if (isActive == wasActive)
@@ -255,7 +324,7 @@ public sealed partial class Engine
         }
         if (!activating)
         {
-            Coroutines.StopAllOn(go);
+            engine.Coroutines.StopAllOn(go);
         }
         for (int i = 0; i < t.ChildCount; i++)
         {
@@ -263,7 +332,7 @@ public sealed partial class Engine
         }
     }
 
-    internal void RequestDestroy(GameObject go)
+    public void RequestDestroy(GameObject go)
     {
         if (go.DestroyRequested)
         {
@@ -273,7 +342,7 @@ public sealed partial class Engine
         destroyQueue.Add(go);
     }
 
-    private void DestroySceneObjects()
+    public void DestroySceneObjects()
     {
         for (int i = 0; i < objects.Count; i++)
         {
@@ -286,7 +355,7 @@ public sealed partial class Engine
     }
 
     /// <summary>Carries out the destroys requested this frame; destroy calls may request more.</summary>
-    private void FlushDestroyed()
+    public void FlushDestroyed()
     {
         if (destroyQueue.Count == 0)
         {
@@ -316,7 +385,7 @@ public sealed partial class Engine
             {
                 Disable(list[j]);
             }
-            Coroutines.StopAllOn(subtree[i]);
+            engine.Coroutines.StopAllOn(subtree[i]);
         }
         for (int i = 0; i < subtree.Count; i++)
         {
@@ -327,7 +396,7 @@ public sealed partial class Engine
                 Component c = list[j];
                 if (c.Awoken && c.Info.HasOnDestroy)
                 {
-                    Call(c, CallKind.OnDestroy);
+                    Call(c, Engine.CallKind.OnDestroy);
                 }
                 c.Removed = true;
                 LeaveFrameCalls(c);

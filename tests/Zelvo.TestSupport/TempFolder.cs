@@ -1,10 +1,10 @@
 using System;
 using System.IO;
 
-namespace Zelvo.Platform.Tests.Files;
+namespace Zelvo.TestSupport;
 
 /// <summary>A fresh folder for one test, deleted with everything in it afterwards.</summary>
-internal sealed class TempFolder : IDisposable
+public sealed class TempFolder : IDisposable
 {
     public TempFolder() => Path = Directory.CreateTempSubdirectory("zelvo-files-").FullName;
 
