@@ -103,7 +103,7 @@ public sealed class DrawList
         });
     }
 
-    internal void AddWorldText(Component source, string text, Vector2 position, float height, float angle, Color color, TextAlignment alignment)
+    internal void AddWorldText(Component source, string text, Vector2 position, float height, float angle, Color color, TextAlignment alignment, float maxWidth = 0f)
     {
         items.Add(new DrawItem
         {
@@ -112,6 +112,7 @@ public sealed class DrawList
             Text = text,
             Center = ToScreen(position),
             FontSize = height * PixelsPerUnit,
+            Size = new Vector2(maxWidth * PixelsPerUnit, height * PixelsPerUnit),
             Rotation = angle - Camera.Roll,
             Color = color,
             Alignment = alignment,
