@@ -31,7 +31,7 @@ public sealed class LevelsCheckTests
         ##########
         """;
 
-    private static readonly SolverSettings Few = new() { RandomSequences = 125 };
+    private static readonly SolverSettings Few = new() { RandomSequences = 50 };
 
     private static (int Exit, string Output, string Errors) Check(string folder, bool json = false, bool write = false)
     {

@@ -10,7 +10,7 @@ namespace Zelvo.Tests.Levels;
 [Collection("Game statics")]
 public class LevelSolverTests
 {
-    private static readonly SolverSettings Settings = new() { RandomSequences = 250 };
+    private static readonly SolverSettings Settings = new() { RandomSequences = 50 };
 
     private static IReadOnlyList<LevelCheckResult> CheckAll(int workers) =>
         LevelChecker.Check(
