@@ -10,12 +10,10 @@ public sealed class FlagButton : MenuButton
 {
     private readonly List<TextLocaliser> localisers = new();
 
-#pragma warning disable CA1051, IDE1006 // set by the scene, under the game's own name
     public int languageInt;
 
     /// <summary>The frame round the flag, lit while its language is the chosen one.</summary>
     internal SpriteRenderer? marker;
-#pragma warning restore CA1051, IDE1006
 
     protected override bool Saves => true;
 
