@@ -146,6 +146,7 @@ internal static class ZelvoCommandLine
         root.Subcommands.Add(ScreenshotCommand(filter));
         root.Subcommands.Add(RunCommand());
         root.Subcommands.Add(FileCommand("records", "Print the records file of the data folder: the best time and fewest moves of every level.", Files.SavedFilesReport.Records));
+        root.Subcommands.Add(LevelsCommand());
         root.Subcommands.Add(FileCommand("options", "Print the options file of the data folder by its field names.", Files.SavedFilesReport.Options));
         return root;
     }
@@ -194,6 +195,30 @@ internal static class ZelvoCommandLine
         var command = new Command(name, description + " Exits with 1 when the file is missing or cannot be read.") { json };
         command.SetAction(r => print(ResolveData(r), r.GetValue(json), Console.Out, Console.Error));
         return command;
+    }
+
+    private static Command LevelsCommand()
+    {
+        var pack = new Option<string?>("--pack") { Description = "Only this pack, by its letter A to H.", HelpName = "X" };
+        var level = LevelOption();
+        var json = new Option<bool>("--json") { Description = "Print JSON for tools instead of the table; nothing else goes to standard output." };
+        var jobs = new Option<int?>("--jobs") { Description = "Levels solved at once (default: one per core).", HelpName = "N" };
+        var write = new Option<bool>("--write") { Description = "Rewrite the levels' par lines from the fewest turns found, and nothing else." };
+        var check = new Command("check", "Solve every level on the real game: its fewest turns (par), a shortest solution, its fastest time, "
+            + "and how often random turning wins. Exits with 1 when a level is unsolved or its par or solution line disagrees with its file.")
+        {
+            pack, level, json, jobs, write,
+        };
+        check.SetAction(r => Levels.LevelsCheck.Run(new Levels.LevelsCheck.Request
+        {
+            Folder = r.GetValue(LevelsDir) ?? ZelvoGame.LevelsFolder,
+            Pack = r.GetValue(pack),
+            Level = r.GetValue(level),
+            Json = r.GetValue(json),
+            Write = r.GetValue(write),
+            Jobs = Positive(r.GetValue(jobs), "--jobs") ?? Environment.ProcessorCount,
+        }, Console.Out, Console.Error));
+        return new Command("levels", "Tools for the level files.") { check };
     }
 
     private static Command RunCommand()
