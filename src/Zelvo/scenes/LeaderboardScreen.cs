@@ -79,7 +79,7 @@ public static class LeaderboardScreen
         closeFace.Shape = SpriteShape.Circle;
         closeFace.Color = Palette.WallEdge;
         close.AddComponent<Button>();
-        close.AddComponent<Animator>().Controller = PressController();
+        ButtonAnimations.AddTo(close);
         close.AddComponent<ExitLeaderboardButton>().otherAnim = animator;
         Text(close, "Leaderboard Close Label", Vector2.Zero, new Vector2(48f, 48f), 30f, TextAlignment.Center, Palette.Text, centre: true).Text = "X";
     }
@@ -144,17 +144,6 @@ public static class LeaderboardScreen
             .Add(TransformTrack.Scale("", new Keyframe<Vector3>(0f, Vector3.One), new Keyframe<Vector3>(CloseSeconds, new Vector3(0.01f))))
             .Add(AnimationEvent.Call<LeaderboardAnimationFunctions>(CloseSeconds, static f => f.destroyLeaderboard())));
         open.AddTransition(exit).WhenTrigger("Exit");
-        return controller;
-    }
-
-    private static AnimatorController PressController()
-    {
-        var controller = new AnimatorController("Leaderboard Close");
-        var idle = controller.AddState("Idle", new AnimationClip("Idle", 0.1f).Add(TransformTrack.Scale("", new Keyframe<Vector3>(0f, Vector3.One))));
-        var pressed = controller.AddState("Pressed", new AnimationClip("Pressed", 0.15f)
-            .Add(TransformTrack.Scale("", new Keyframe<Vector3>(0f, new Vector3(0.85f)), new Keyframe<Vector3>(0.15f, Vector3.One))));
-        controller.AddAnyStateTransition(pressed).WhenTrigger("Pressed");
-        pressed.AddTransition(idle).AfterExitTime();
         return controller;
     }
 }

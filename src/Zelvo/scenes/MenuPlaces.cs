@@ -81,6 +81,7 @@ public static class MenuPlaces
         Text(content, "Title Help", "Left and Right (or A and D, or the arrows) move through the menu.", new Vector2(0f, -1.2f), 0.34f, Palette.Text.WithAlpha(0.75f));
         Text(content, "Title Help Keys", "Up and Down pick a level, Enter plays it, Escape comes back here.", new Vector2(0f, -1.8f), 0.34f, Palette.Text.WithAlpha(0.75f));
         Text(content, "Title Packs Hint", "Packs", new Vector2(5.3f, -0.45f), 0.34f, Palette.EndPoint);
+        ServiceButton(content);
         // The exit button stands here; the options of a later menu part put it in place.
         Child(content, "Title Exit Spot", new Vector2(0f, -4.3f));
     }
@@ -94,6 +95,7 @@ public static class MenuPlaces
         Text(content, pack + " Name", pack, new Vector2(0f, 5.1f), 0.9f, Palette.Text);
         Child(content, pack + " Ribbon Spot", new Vector2(3.4f, 5.1f));
         Child(content, pack + " Total Spot", new Vector2(0f, -4.2f));
+        LeaderboardMark(content, pack);
         if (!playable)
         {
             Text(content, pack + " Coming Soon", "Coming soon", new Vector2(0f, 4.1f), 0.45f, Palette.Text.WithAlpha(0.6f));
@@ -133,6 +135,7 @@ public static class MenuPlaces
         controller.pack = pack;
         controller.level = level;
         controller.TimerText = record;
+        controller.leaderboardPrefab = LeaderboardScreen.Template;
 
         var ringObject = Child(button, name + " Focus", Vector2.Zero);
         var ring = ringObject.AddComponent<SpriteRenderer>();
@@ -143,6 +146,43 @@ public static class MenuPlaces
         ring.SortingOrder = 3;
         ring.Enabled = false;
         return (controller, ring);
+    }
+
+    /// <summary>Beside the pack's name, the marks that show a press on a level opens its leaderboard.</summary>
+    private static void LeaderboardMark(GameObject content, string pack)
+    {
+        var mark = Child(content, pack + " Leaderboard Mark", new Vector2(-3.4f, 5.1f));
+        var circle = mark.AddComponent<SpriteRenderer>();
+        circle.Shape = SpriteShape.Ring;
+        circle.Size = new Vector2(0.9f);
+        circle.RingThickness = 0.08f;
+        circle.Color = Palette.Gold;
+        circle.SortingOrder = 2;
+        var iconObject = Child(mark, pack + " Leaderboard Icon", Vector2.Zero);
+        var icon = iconObject.AddComponent<SpriteRenderer>();
+        icon.Shape = SpriteShape.Ribbon;
+        icon.Size = new Vector2(0.36f, 0.5f);
+        icon.Color = Palette.Gold;
+        icon.SortingOrder = 3;
+        var controller = mark.AddComponent<Online.AchievementButtonController>();
+        controller.icon = icon;
+        controller.circle = circle;
+    }
+
+    /// <summary>The title place's service button: who is signed in to the leaderboards, or "offline".</summary>
+    private static void ServiceButton(GameObject content)
+    {
+        var button = Child(content, "Game Center Button", new Vector2(0f, -3.0f));
+        var face = button.AddComponent<SpriteRenderer>();
+        face.Shape = SpriteShape.RoundedRectangle;
+        face.Size = new Vector2(4.6f, 0.8f);
+        face.CornerRadius = 0.3f;
+        face.Color = Palette.Wall;
+        button.AddComponent<BoxCollider2D>().Size = new Vector2(4.6f, 0.8f);
+        ButtonAnimations.AddTo(button);
+        var label = Text(button, "Game Center Player", "", Vector2.Zero, 0.4f, Palette.Gold);
+        label.SortingOrder = 3;
+        button.AddComponent<Online.GameCenterButton>().label = label;
     }
 
     private static void Arrow(GameObject content, int index, int direction)

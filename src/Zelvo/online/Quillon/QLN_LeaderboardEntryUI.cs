@@ -1,16 +1,20 @@
 using System.Globalization;
 using Zelvo.Core;
 using Zelvo.Platform;
+using Zelvo.Platform.Hosting;
 using Zelvo.Platform.Rendering;
 
 namespace Quillon;
 
 /// <summary>One row of the leaderboard screen (and the player's own row): rank, name and score.</summary>
-public sealed class QLN_LeaderboardEntryUI : Component
+public sealed class QLN_LeaderboardEntryUI : Component, IScreenText
 {
     public UIText? RankText;
     public UIText? PlayerNameText;
     public UIText? ScoreText;
+
+    /// <summary>The row as one line, rank, name and score, for tools that read the screen.</summary>
+    public string ScreenText => $"{RankText?.Text} {PlayerNameText?.Text} {ScoreText?.Text}";
 
     /// <summary>A global row or the player's row: the entry's own rank; an absent entry shows dashes.</summary>
     public void Initialize(QLN_LeaderboardEntry? entry)
