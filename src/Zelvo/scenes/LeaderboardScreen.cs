@@ -44,7 +44,7 @@ public static class LeaderboardScreen
         var face = panel.AddComponent<Image>();
         face.Shape = SpriteShape.RoundedRectangle;
         face.CornerRadius = 18f;
-        face.Color = Palette.Wall.WithAlpha(0.97f);
+        face.Color = Palette.Wall;
         var animator = panel.AddComponent<Animator>();
         animator.Controller = PanelController();
         panel.AddComponent<LeaderboardAnimationFunctions>();
@@ -59,9 +59,9 @@ public static class LeaderboardScreen
         ui.header = Text(panel, "Leaderboard Title", new Vector2(0f, -16f), new Vector2(600f, 52f), 40f, TextAlignment.Center, Palette.Gold);
         ui.globalTxt = Filter(panel, "Global Filter", -110f, QLN_LeaderboardUI.LeaderboardFilter.Global);
         ui.FriendsTxt = Filter(panel, "Friends Filter", 110f, QLN_LeaderboardUI.LeaderboardFilter.Friends);
-        ui.rankTxt = Text(panel, "Rank Heading", new Vector2(-330f, -134f), new Vector2(100f, 26f), 20f, TextAlignment.Right, Palette.Platform);
-        ui.playerNameTxt = Text(panel, "Player Heading", new Vector2(-50f, -134f), new Vector2(400f, 26f), 20f, TextAlignment.Left, Palette.Platform);
-        ui.scoreTxt = Text(panel, "Score Heading", new Vector2(290f, -134f), new Vector2(180f, 26f), 20f, TextAlignment.Right, Palette.Platform);
+        ui.rankTxt = Text(panel, "Rank Heading", new Vector2(-320f, -134f), new Vector2(100f, 26f), 20f, TextAlignment.Right, Palette.Platform);
+        ui.playerNameTxt = Text(panel, "Player Heading", new Vector2(-40f, -134f), new Vector2(400f, 26f), 20f, TextAlignment.Left, Palette.Platform);
+        ui.scoreTxt = Text(panel, "Score Heading", new Vector2(300f, -134f), new Vector2(180f, 26f), 20f, TextAlignment.Right, Palette.Platform);
 
         var entries = LevelHud.Element(panel, "Leaderboard Entries", new Vector2(0.5f, 1f), new Vector2(0f, -166f), new Vector2(PanelWidth - 40f, 20 * RowHeight), new Vector2(0.5f, 1f));
         entries.AddComponent<RowList>().rowHeight = RowHeight;
@@ -71,7 +71,7 @@ public static class LeaderboardScreen
         var own = LevelHud.Element(panel, "Your Row", new Vector2(0.5f, 0f), new Vector2(0f, 18f), new Vector2(PanelWidth - 40f, 34f), new Vector2(0.5f, 0f));
         var ownFace = own.AddComponent<Image>();
         ownFace.Shape = SpriteShape.RoundedRectangle;
-        ownFace.Color = Palette.Gold.WithAlpha(0.18f);
+        ownFace.Color = Palette.WallEdge;
         ui.yourEntryUI = BuildRow(own, 34f, 22f);
 
         var close = LevelHud.Element(panel, "Leaderboard Close", new Vector2(1f, 1f), new Vector2(-14f, -14f), new Vector2(48f, 48f), new Vector2(1f, 1f));
