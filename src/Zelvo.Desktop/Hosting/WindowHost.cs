@@ -103,7 +103,7 @@ internal static class WindowHost
                 engine.Input.ScreenWidth = settings.Width;
                 engine.Input.ScreenHeight = settings.Height;
             }
-            script.Apply(engine.Input, engine.FrameCount + 1);
+            script.Apply(engine.Input, engine.FrameCount + 1, engine);
             // F11 from the keyboard or from a script: both reach the game as a key too.
             if (engine.Input.KeyWentDown(Zelvo.Platform.Input.Key.F11))
             {

@@ -7,6 +7,10 @@ namespace Zelvo.Scenes;
 public static class GameSounds
 {
     private static AudioClip[]? turns;
+    private static AudioClip? press;
+
+    /// <summary>The short soft click of every button.</summary>
+    public static AudioClip Press => press ??= ClipSynth.Blip("press", 740f, 0.07f, 0.35f);
 
     /// <summary>Three slightly different rushes of air, one of which plays on each turn.</summary>
     public static AudioClip[] Turns => turns ??= new[]

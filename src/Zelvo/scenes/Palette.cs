@@ -6,6 +6,8 @@ namespace Zelvo.Scenes;
 public static class Palette
 {
     public static Color Background => Color.FromHex("#14171f");
+    /// <summary>The panel behind each menu place, a step lighter than the background.</summary>
+    public static Color Card => Color.FromHex("#1c2130");
     public static Color Wall => Color.FromHex("#3b4a6b");
     public static Color WallEdge => Color.FromHex("#5d73a3");
     public static Color Ball => Color.FromHex("#ffb347");

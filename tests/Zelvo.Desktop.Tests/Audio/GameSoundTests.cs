@@ -12,7 +12,8 @@ namespace Zelvo.Desktop.Tests.Audio;
 [Trait("Category", "Visual")]
 public sealed class GameSoundTests
 {
-    // The menu takes Enter and loads the first level of Pack A; the world turns right, then back left 80 frames later.
+    // The game opens on the first level of Pack A, through the menu as a player enters it; the world turns
+    // right, then back left 80 frames later.
     private const int FirstTurn = 90;
     private const int SecondTurn = 170;
 
@@ -26,7 +27,7 @@ public sealed class GameSoundTests
         using NullSink sink = NullSink.Start();
         using SinkRecorder recorder = sink.Record();
         string folder = ZelvoProcess.TempFolder();
-        string[] args = ["--frames", "230", "--input", $"10:Return {FirstTurn}:Right {SecondTurn}:Left"];
+        string[] args = ["--scene", "Pack A", "--level", "1", "--frames", "230", "--input", $"{FirstTurn}:Right {SecondTurn}:Left"];
         double launched = recorder.Seconds;
         var environment = new Dictionary<string, string> { ["PULSE_SERVER"] = sink.Server };
         string[] logged;
@@ -85,7 +86,7 @@ public sealed class GameSoundTests
             ["PULSE_SERVER"] = "unix:" + Path.Combine(folder, "no-server"),
             ["ALSA_CONFIG_PATH"] = noConfig,
         };
-        ZelvoProcess.Result result = ZelvoProcess.Run(["--frames", "120", "--input", "10:Return 60:Right"], withDisplay: true, folder, environment);
+        ZelvoProcess.Result result = ZelvoProcess.Run(["--scene", "Pack A", "--frames", "120", "--input", "60:Right"], withDisplay: true, folder, environment);
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Output}\n{result.Errors}");
         string all = result.Output + result.Errors;
