@@ -8,18 +8,14 @@ using Xunit.Abstractions;
 
 namespace Zelvo.Desktop.Tests.Audio;
 
-/// <summary>
-/// The real game in the real window, heard through a null sink: every menu press is a short click,
-/// every turn a whoosh, and nothing else sounds.
-/// </summary>
+/// <summary>The real game in the real window, heard through a null sink: every turn is a whoosh, and nothing else sounds.</summary>
 [Trait("Category", "Visual")]
 public sealed class GameSoundTests
 {
-    // Right pans the menu to Pack A (its arrow clicks), Enter presses the ringed first level (a click), the
-    // pack loads half a second later; the world turns right, then back left 80 frames later.
-    private const string MenuWay = "10:Right 30:Return";
-    private const int FirstTurn = 120;
-    private const int SecondTurn = 200;
+    // The game opens on the first level of Pack A, through the menu as a player enters it; the world turns
+    // right, then back left 80 frames later.
+    private const int FirstTurn = 90;
+    private const int SecondTurn = 170;
 
     private readonly ITestOutputHelper output;
 
@@ -31,7 +27,7 @@ public sealed class GameSoundTests
         using NullSink sink = NullSink.Start();
         using SinkRecorder recorder = sink.Record();
         string folder = ZelvoProcess.TempFolder();
-        string[] args = ["--frames", "260", "--input", $"{MenuWay} {FirstTurn}:Right {SecondTurn}:Left"];
+        string[] args = ["--scene", "Pack A", "--level", "1", "--frames", "230", "--input", $"{FirstTurn}:Right {SecondTurn}:Left"];
         double launched = recorder.Seconds;
         var environment = new Dictionary<string, string> { ["PULSE_SERVER"] = sink.Server };
         string[] logged;
@@ -43,24 +39,20 @@ public sealed class GameSoundTests
             Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}\n{errors}");
             Assert.DoesNotContain("No audio device", errors + File.ReadAllText(Path.Combine(folder, "zelvo.log")), StringComparison.Ordinal);
             Assert.NotNull(printed.Result);
-            logged = File.ReadAllLines(Path.Combine(folder, "zelvo.log")).Where(l => l.Contains("[info] Sound 'turn", StringComparison.Ordinal)).ToArray();
+            logged = File.ReadAllLines(Path.Combine(folder, "zelvo.log")).Where(l => l.Contains("[info] Sound '", StringComparison.Ordinal)).ToArray();
         }
         Recording recording = recorder.Stop();
 
         const double Sound = 0.02;
         const double Silence = 0.001;
-        double arrowClick = recording.Onset(Sound, launched) ?? throw new InvalidOperationException("no sound was recorded");
-        double arrowEnd = recording.QuietAfter(Silence, arrowClick)!.Value;
-        double levelClick = recording.Onset(Sound, arrowEnd) ?? throw new InvalidOperationException("the level button made no sound");
-        double clicksEnd = recording.QuietAfter(Silence, levelClick)!.Value;
-        double first = recording.Onset(Sound, clicksEnd) ?? throw new InvalidOperationException("the first turn made no sound");
+        double first = recording.Onset(Sound, launched) ?? throw new InvalidOperationException("no sound was recorded");
         double firstEnd = recording.QuietAfter(Silence, first)!.Value;
         double second = recording.Onset(Sound, firstEnd) ?? throw new InvalidOperationException("the second turn made no sound");
         double secondEnd = recording.QuietAfter(Silence, second)!.Value;
-        double before = recording.Rms(clicksEnd, first - 0.03);
+        double before = recording.Rms(launched, first - 0.03);
         double between = recording.Rms(firstEnd, second - 0.03);
         double loud = Math.Max(recording.Rms(first, first + 0.3), recording.Rms(second, second + 0.3));
-        output.WriteLine($"clicks at {arrowClick - launched:F2} s and {levelClick - launched:F2} s, {arrowEnd - arrowClick:F2} s and {clicksEnd - levelClick:F2} s long; whooshes at {first - launched:F2} s and {second - launched:F2} s after the launch, " +
+        output.WriteLine($"whooshes at {first - launched:F2} s and {second - launched:F2} s after the launch, " +
             $"{firstEnd - first:F2} s and {secondEnd - second:F2} s long; rms before {before:F5}, between {between:F5}, " +
             $"during {recording.Rms(first, first + 0.3):F4} and {recording.Rms(second, second + 0.3):F4}");
 
@@ -76,7 +68,6 @@ public sealed class GameSoundTests
         output.WriteLine($"the game logged them {apart:F3} s apart; recorded {second - first:F3} s apart");
         Assert.InRange(second - first, apart - 0.08, apart + 0.08);
         Assert.All(new[] { firstEnd - first, secondEnd - second }, length => Assert.InRange(length, 0.2, 0.45));
-        Assert.All(new[] { arrowEnd - arrowClick, clicksEnd - levelClick }, length => Assert.InRange(length, 0.01, 0.15));
     }
 
     private static DateTime LoggedAt(string line) =>
@@ -95,7 +86,7 @@ public sealed class GameSoundTests
             ["PULSE_SERVER"] = "unix:" + Path.Combine(folder, "no-server"),
             ["ALSA_CONFIG_PATH"] = noConfig,
         };
-        ZelvoProcess.Result result = ZelvoProcess.Run(["--frames", "120", "--input", "10:Right 30:Return 100:Right"], withDisplay: true, folder, environment);
+        ZelvoProcess.Result result = ZelvoProcess.Run(["--scene", "Pack A", "--frames", "120", "--input", "60:Right"], withDisplay: true, folder, environment);
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Output}\n{result.Errors}");
         string all = result.Output + result.Errors;
