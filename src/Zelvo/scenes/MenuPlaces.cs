@@ -25,10 +25,10 @@ public static class MenuPlaces
 
     public const float ButtonSize = 1.5f;
 
-    private static readonly string[] Headings = { "Credits", "Options", "Languages" };
+    private static readonly string[] Headings = { "menu.credits", "menu.options", "menu.languages" };
 
-    /// <summary>Builds place index and returns its camera.</summary>
-    public static VirtualCamera Build(int index, LevelButtonFocus focus)
+    /// <summary>Builds place index and returns its camera; the keyboard reaches the buttons of places 0 to 3 through placeFocus.</summary>
+    public static VirtualCamera Build(int index, LevelButtonFocus focus, PlaceButtonFocus placeFocus)
     {
         var root = new GameObject("Place " + Number(index));
         root.Transform.Position = new Vector3(index * MenuScene.PlaceSpacing, 0f, 0f);
@@ -42,11 +42,23 @@ public static class MenuPlaces
 
         if (index < MenuKeyCommands.TitlePlace)
         {
-            Text(content, "Place " + Number(index) + " Heading", Headings[index], new Vector2(0f, 5.1f), 0.9f, Palette.Text);
+            MenuWidgets.Localised(content, "Place " + Number(index) + " Heading", Headings[index], new Vector2(0f, 5.1f), 0.9f, 9.5f, Palette.Text);
+            switch (index)
+            {
+                case CreditsPlace.Place:
+                    CreditsPlace.Build(content, placeFocus);
+                    break;
+                case OptionsPlace.Place:
+                    OptionsPlace.Build(content, placeFocus);
+                    break;
+                default:
+                    LanguagesPlace.Build(content, placeFocus);
+                    break;
+            }
         }
         else if (index == MenuKeyCommands.TitlePlace)
         {
-            Title(content);
+            Title(content, placeFocus);
         }
         else
         {
@@ -74,16 +86,15 @@ public static class MenuPlaces
         sprite.SortingOrder = -10;
     }
 
-    private static void Title(GameObject content)
+    private static void Title(GameObject content, PlaceButtonFocus placeFocus)
     {
         Text(content, "Title Name", "Zelvo", new Vector2(0f, 2.6f), 2.4f, Palette.Ball);
-        Text(content, "Title Tagline", "Turn the world, never the ball.", new Vector2(0f, 0.6f), 0.55f, Palette.Text);
-        Text(content, "Title Help", "Left and Right (or A and D, or the arrows) move through the menu.", new Vector2(0f, -1.2f), 0.34f, Palette.Text.WithAlpha(0.75f));
-        Text(content, "Title Help Keys", "Up and Down pick a level, Enter plays it, Escape comes back here.", new Vector2(0f, -1.8f), 0.34f, Palette.Text.WithAlpha(0.75f));
-        Text(content, "Title Packs Hint", "Packs", new Vector2(5.3f, -0.45f), 0.34f, Palette.EndPoint);
+        MenuWidgets.Localised(content, "Title Tagline", "menu.title.subtitle", new Vector2(0f, 0.6f), 0.55f, 10f, Palette.Text);
+        MenuWidgets.Localised(content, "Title Help", "menu.title.help", new Vector2(0f, -1.2f), 0.34f, 10.4f, Palette.Text.WithAlpha(0.75f));
+        MenuWidgets.Localised(content, "Title Help Keys", "menu.title.helpKeys", new Vector2(0f, -1.8f), 0.34f, 10.4f, Palette.Text.WithAlpha(0.75f));
+        MenuWidgets.Localised(content, "Title Packs Hint", "menu.title.packs", new Vector2(5.3f, -0.45f), 0.34f, 1.7f, Palette.EndPoint);
         ServiceButton(content);
-        // The exit button stands here; the options of a later menu part put it in place.
-        Child(content, "Title Exit Spot", new Vector2(0f, -4.3f));
+        TitleExit.Build(Child(content, "Title Exit Spot", new Vector2(0f, -4.3f)), placeFocus);
     }
 
     private static void Pack(GameObject content, int packIndex, LevelButtonFocus focus)
@@ -92,13 +103,15 @@ public static class MenuPlaces
         string letter = pack[^1..];
         bool playable = Engine.Require().Scenes.Contains(pack);
         focus.packPlayable[packIndex] = playable;
-        Text(content, pack + " Name", pack, new Vector2(0f, 5.1f), 0.9f, Palette.Text);
+        var name = Text(content, pack + " Name", pack, new Vector2(0f, 5.1f), 0.9f, Palette.Text);
+        name.MaxWidth = 6f;
+        LocalisedTexts.LocaliseWith(name.GameObject, "menu.pack", name, letter);
         Child(content, pack + " Ribbon Spot", new Vector2(3.4f, 5.1f));
         Child(content, pack + " Total Spot", new Vector2(0f, -4.2f));
         LeaderboardMark(content, pack);
         if (!playable)
         {
-            Text(content, pack + " Coming Soon", "Coming soon", new Vector2(0f, 4.1f), 0.45f, Palette.Text.WithAlpha(0.6f));
+            MenuWidgets.Localised(content, pack + " Coming Soon", "menu.comingSoon", new Vector2(0f, 4.1f), 0.45f, 9f, Palette.Text.WithAlpha(0.6f));
         }
         for (int i = 0; i < LevelInfoManager.LevelsPerPack; i++)
         {

@@ -54,9 +54,10 @@ public static class MenuScene
         focus.buttons = new LevelButtonController[packs * LevelInfoManager.LevelsPerPack];
         focus.rings = new SpriteRenderer[focus.buttons.Length];
         focus.packPlayable = new bool[packs];
+        var placeFocus = new GameObject("Place Focus").AddComponent<PlaceButtonFocus>();
         for (int place = 0; place < PlaceCount; place++)
         {
-            cameras[place] = MenuPlaces.Build(place, focus);
+            cameras[place] = MenuPlaces.Build(place, focus, placeFocus);
         }
         var manager = new GameObject("Menu Camera Manager").AddComponent<MenuCameraManager>();
         manager.vcams = cameras;
