@@ -92,8 +92,9 @@ public static class MenuPlaces
         bool playable = Engine.Require().Scenes.Contains(pack);
         focus.packPlayable[packIndex] = playable;
         Text(content, pack + " Name", pack, new Vector2(0f, 5.1f), 0.9f, Palette.Text);
-        Child(content, pack + " Ribbon Spot", new Vector2(3.4f, 5.1f));
-        Child(content, pack + " Total Spot", new Vector2(0f, -4.2f));
+        GameObject ribbonSpot = Child(content, pack + " Ribbon Spot", new Vector2(3.4f, 5.1f));
+        GameObject totalSpot = Child(content, pack + " Total Spot", new Vector2(0f, -4.2f));
+        PackProgress.Build(pack, ZelvoGame.RanksOf(pack), ribbonSpot.Transform, totalSpot.Transform);
         if (!playable)
         {
             Text(content, pack + " Coming Soon", "Coming soon", new Vector2(0f, 4.1f), 0.45f, Palette.Text.WithAlpha(0.6f));
