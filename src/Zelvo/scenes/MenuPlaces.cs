@@ -93,6 +93,7 @@ public static class MenuPlaces
         MenuWidgets.Localised(content, "Title Help", "menu.title.help", new Vector2(0f, -1.2f), 0.34f, 10.4f, Palette.Text.WithAlpha(0.75f));
         MenuWidgets.Localised(content, "Title Help Keys", "menu.title.helpKeys", new Vector2(0f, -1.8f), 0.34f, 10.4f, Palette.Text.WithAlpha(0.75f));
         MenuWidgets.Localised(content, "Title Packs Hint", "menu.title.packs", new Vector2(5.3f, -0.45f), 0.34f, 1.7f, Palette.EndPoint);
+        ServiceButton(content);
         TitleExit.Build(Child(content, "Title Exit Spot", new Vector2(0f, -4.3f)), placeFocus);
     }
 
@@ -107,6 +108,7 @@ public static class MenuPlaces
         LocalisedTexts.LocaliseWith(name.GameObject, "menu.pack", name, letter);
         Child(content, pack + " Ribbon Spot", new Vector2(3.4f, 5.1f));
         Child(content, pack + " Total Spot", new Vector2(0f, -4.2f));
+        LeaderboardMark(content, pack);
         if (!playable)
         {
             MenuWidgets.Localised(content, pack + " Coming Soon", "menu.comingSoon", new Vector2(0f, 4.1f), 0.45f, 9f, Palette.Text.WithAlpha(0.6f));
@@ -146,6 +148,7 @@ public static class MenuPlaces
         controller.pack = pack;
         controller.level = level;
         controller.TimerText = record;
+        controller.leaderboardPrefab = LeaderboardScreen.Template;
 
         var ringObject = Child(button, name + " Focus", Vector2.Zero);
         var ring = ringObject.AddComponent<SpriteRenderer>();
@@ -156,6 +159,43 @@ public static class MenuPlaces
         ring.SortingOrder = 3;
         ring.Enabled = false;
         return (controller, ring);
+    }
+
+    /// <summary>Beside the pack's name, the marks that show a press on a level opens its leaderboard.</summary>
+    private static void LeaderboardMark(GameObject content, string pack)
+    {
+        var mark = Child(content, pack + " Leaderboard Mark", new Vector2(-3.4f, 5.1f));
+        var circle = mark.AddComponent<SpriteRenderer>();
+        circle.Shape = SpriteShape.Ring;
+        circle.Size = new Vector2(0.9f);
+        circle.RingThickness = 0.08f;
+        circle.Color = Palette.Gold;
+        circle.SortingOrder = 2;
+        var iconObject = Child(mark, pack + " Leaderboard Icon", Vector2.Zero);
+        var icon = iconObject.AddComponent<SpriteRenderer>();
+        icon.Shape = SpriteShape.Ribbon;
+        icon.Size = new Vector2(0.36f, 0.5f);
+        icon.Color = Palette.Gold;
+        icon.SortingOrder = 3;
+        var controller = mark.AddComponent<Online.AchievementButtonController>();
+        controller.icon = icon;
+        controller.circle = circle;
+    }
+
+    /// <summary>The title place's service button: who is signed in to the leaderboards, or "offline".</summary>
+    private static void ServiceButton(GameObject content)
+    {
+        var button = Child(content, "Game Center Button", new Vector2(0f, -3.0f));
+        var face = button.AddComponent<SpriteRenderer>();
+        face.Shape = SpriteShape.RoundedRectangle;
+        face.Size = new Vector2(4.6f, 0.8f);
+        face.CornerRadius = 0.3f;
+        face.Color = Palette.Wall;
+        button.AddComponent<BoxCollider2D>().Size = new Vector2(4.6f, 0.8f);
+        ButtonAnimations.AddTo(button);
+        var label = Text(button, "Game Center Player", "", Vector2.Zero, 0.4f, Palette.Gold);
+        label.SortingOrder = 3;
+        button.AddComponent<Online.GameCenterButton>().label = label;
     }
 
     private static void Arrow(GameObject content, int index, int direction)
