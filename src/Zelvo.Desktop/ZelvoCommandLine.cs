@@ -212,6 +212,7 @@ internal static class ZelvoCommandLine
         check.SetAction(r => Levels.LevelsCheck.Run(new Levels.LevelsCheck.Request
         {
             Folder = r.GetValue(LevelsDir) ?? ZelvoGame.LevelsFolder,
+            FolderNamed = r.GetValue(LevelsDir) is not null,
             Pack = r.GetValue(pack),
             Level = r.GetValue(level),
             Json = r.GetValue(json),

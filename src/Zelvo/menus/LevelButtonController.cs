@@ -114,5 +114,11 @@ public sealed class LevelButtonController : Component
         {
             canvas.WorldCamera = Platform.Cameras.Camera.Main;
         }
+        // Set in the frame the screen is made: it reads them only after its first short wait.
+        if (screen.GetComponent<Quillon.QLN_LeaderboardUI>() is { } board)
+        {
+            board.boardID = BoardId;
+            board.headerText = HeaderText;
+        }
     }
 }

@@ -54,9 +54,10 @@ public static class MenuScene
         focus.buttons = new LevelButtonController[packs * LevelInfoManager.LevelsPerPack];
         focus.rings = new SpriteRenderer[focus.buttons.Length];
         focus.packPlayable = new bool[packs];
+        var placeFocus = new GameObject("Place Focus").AddComponent<PlaceButtonFocus>();
         for (int place = 0; place < PlaceCount; place++)
         {
-            cameras[place] = MenuPlaces.Build(place, focus);
+            cameras[place] = MenuPlaces.Build(place, focus, placeFocus);
         }
         var manager = new GameObject("Menu Camera Manager").AddComponent<MenuCameraManager>();
         manager.vcams = cameras;
@@ -69,6 +70,24 @@ public static class MenuScene
         var transitions = new GameObject("Level Transition Manager").AddComponent<LevelTransitionManager>();
         transitions.transitionAnimator = CoverCircle(canvas);
         new GameObject("Menu Keys").AddComponent<MenuKeyCommands>();
+        LeaderboardToggle(canvas);
+    }
+
+    /// <summary>The switch into leaderboard mode, at the bottom right of the pack places.</summary>
+    private static void LeaderboardToggle(GameObject canvas)
+    {
+        var toggle = LevelHud.Element(canvas, "Leaderboard Toggle", new Vector2(1f, 0f), new Vector2(-24f, 24f), new Vector2(240f, 52f), new Vector2(1f, 0f));
+        var face = toggle.AddComponent<Image>();
+        face.Shape = SpriteShape.RoundedRectangle;
+        face.CornerRadius = 14f;
+        face.Color = Palette.Wall;
+        var label = toggle.AddComponent<UIText>();
+        label.FontSize = 26f;
+        label.Color = Palette.Gold;
+        LocalisedTexts.Localise(toggle, "leaderboard.toggle", label);
+        toggle.AddComponent<Button>();
+        ButtonAnimations.AddTo(toggle);
+        toggle.AddComponent<LeaderboardToggleController>();
     }
 
     /// <summary>The circle that grows over the screen when a level is chosen; covered, the pack loads.</summary>

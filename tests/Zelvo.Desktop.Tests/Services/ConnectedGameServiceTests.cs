@@ -32,7 +32,7 @@ public sealed class ConnectedGameServiceTests : IDisposable
             Assert.Null(signedIn);
             run.StepUntil(() => signedIn is not null);
             Assert.True(signedIn!.Success);
-            Assert.Equal("Ann", run.Session.Service.SignedInName);
+            Assert.Equal("Ann", run.Session.Service.LocalPlayerName);
 
             ServiceResult? reported = null;
             run.Engine.Online.GameService.ReportScore("Pack_A_Times_1", 1234, 1, r => reported = r);
