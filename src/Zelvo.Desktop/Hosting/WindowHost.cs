@@ -78,6 +78,10 @@ internal static class WindowHost
         }
         ZelvoGame.RegisterScenes(engine.Scenes, showLevelErrors: true);
         ZelvoGame.Start(engine, settings.Start.Scene, settings.Start.Level);
+        if (!settings.Music)
+        {
+            ZelvoGame.MuteMusic();
+        }
 
         var input = new RaylibInput();
         var script = new ScriptPlayer(settings.Input);
