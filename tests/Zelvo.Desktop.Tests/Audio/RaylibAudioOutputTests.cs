@@ -91,7 +91,7 @@ public sealed class RaylibAudioOutputTests
                 engine.AudioOutput = audio;
                 marks["output back"] = recorder.Seconds;
             }
-        }, 5.5, out double[] late);
+        });
 
         double latency = recording.Onset(0.05, marks["reference"])!.Value - marks["reference"];
         double At(string name) => marks[name] + latency;
@@ -123,21 +123,7 @@ public sealed class RaylibAudioOutputTests
         }
         double loopEnd = recording.QuietAfter(reference * 0.1, At("loop"))!.Value;
         output.WriteLine($"loop: quietest 10 ms {gapless / reference:F3} of the reference, silent {loopEnd - At("loop stopped"):F3} s after the stop");
-        // A stream is refilled by the frames; frames held up longer than its buffer lasts (a machine
-        // far too busy) leave a gap no output could avoid, so the seams are judged when the frames kept up.
-        double loopLate = 0;
-        for (long f = Frame(2.1); f <= Frame(2.9); f++)
-        {
-            loopLate = Math.Max(loopLate, late[f]);
-        }
-        if (loopLate < 0.15)
-        {
-            Assert.True(gapless > reference * 0.8, "the loop plays through its seams");
-        }
-        else
-        {
-            output.WriteLine($"loop seams not judged: the frames ran up to {loopLate:F2} s behind real time");
-        }
+        Assert.True(gapless > reference * 0.8, "the loop plays through its seams");
         Assert.InRange(loopEnd - At("loop stopped"), -0.03, 0.1);
 
         double pairRms = recording.Rms(At("pair") + 0.05, At("pair") + 0.35);
@@ -172,13 +158,9 @@ public sealed class RaylibAudioOutputTests
         marks[name] = recorder.Seconds;
     }
 
-    /// <summary>
-    /// Plays frames of an engine in real time against a fresh null sink and returns the recording;
-    /// <paramref name="late"/> holds, per frame, how far behind real time it ran, in seconds.
-    /// </summary>
-    private static Recording Play(Action<long, AudioSource[], SinkRecorder, Engine, RaylibAudioOutput> script, double seconds, out double[] late)
+    /// <summary>Plays frames of an engine in real time against a fresh null sink and returns the recording.</summary>
+    private static Recording Play(Action<long, AudioSource[], SinkRecorder, Engine, RaylibAudioOutput> script, double seconds = 5.5)
     {
-        late = new double[Frame(seconds) + 1];
         using NullSink sink = NullSink.Start();
         using SinkRecorder recorder = sink.Record();
         NativeEnvironment.Set("PULSE_SERVER", sink.Server);
@@ -204,7 +186,6 @@ public sealed class RaylibAudioOutputTests
                 script(frame, sources, recorder, host.Engine, audio);
                 // Real time, so the device plays what the engine thinks it plays.
                 double wait = frame * FrameTime - clock.Elapsed.TotalSeconds;
-                late[frame] = Math.Max(0, -wait);
                 if (wait > 0)
                 {
                     Thread.Sleep(TimeSpan.FromSeconds(wait));
