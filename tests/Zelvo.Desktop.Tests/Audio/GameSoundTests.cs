@@ -10,6 +10,7 @@ namespace Zelvo.Desktop.Tests.Audio;
 
 /// <summary>The real game in the real window, heard through a null sink: every turn is a whoosh, and nothing else sounds.</summary>
 [Trait("Category", "Visual")]
+[Collection(RecordedSound.Name)]
 public sealed class GameSoundTests
 {
     // The game opens on the first level of Pack A, through the menu as a player enters it, with the music

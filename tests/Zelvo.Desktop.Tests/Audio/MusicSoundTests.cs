@@ -10,6 +10,7 @@ namespace Zelvo.Desktop.Tests.Audio;
 
 /// <summary>The menu's music in the real window, heard through a null sink, and its switch.</summary>
 [Trait("Category", "Visual")]
+[Collection(RecordedSound.Name)]
 public sealed class MusicSoundTests
 {
     private readonly ITestOutputHelper output;

@@ -19,7 +19,7 @@ namespace Zelvo.Desktop.Tests.Audio;
 /// heard first, so device latency and level drop out.
 /// </summary>
 [Trait("Category", "Visual")]
-[Collection("Game statics")]
+[Collection(RecordedSound.Name)]
 public sealed class RaylibAudioOutputTests
 {
     private const float FrameTime = 1f / 60f;
