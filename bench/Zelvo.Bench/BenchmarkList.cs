@@ -19,6 +19,7 @@ internal static class BenchmarkList
         ["server"] = ServerBenchmark.Run,
         ["largest-level"] = LargestLevelBenchmark.Run,
         ["fuzz"] = ReaderFuzzBenchmark.Run,
+        ["solver"] = SolverBenchmark.Run,
         // Not a benchmark: prints the fingerprint of a physics run, which the tests compare across processes.
         ["physics-trace"] = PhysicsTrace.Print,
     };
