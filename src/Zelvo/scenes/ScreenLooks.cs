@@ -19,6 +19,20 @@ public static class ScreenLooks
         new PostProcessProfile("high contrast", PostProcessFilter.HighContrast),
     };
 
+    /// <summary>The filter number of a kind of filter: its place in <see cref="Filters"/>.</summary>
+    public static int FilterIndex(PostProcessFilter filter)
+    {
+        PostProcessProfile[] all = Filters;
+        for (int i = 0; i < all.Length; i++)
+        {
+            if (all[i].Filter == filter)
+            {
+                return i;
+            }
+        }
+        return 0;
+    }
+
     /// <summary>
     /// A colour per pack place, Pack A first: a light tint, so every pack feels like a place of its
     /// own while walls, ball and end point stay easy to tell apart. The third is also the menu's, so
