@@ -14,7 +14,7 @@ namespace Zelvo.Desktop.Tests;
 public sealed class ProgressionRunTests
 {
     /// <summary>Twelve best times of Pack A, adding up to 58.256 s: inside Pack A's bound for S.</summary>
-    private static readonly float[] PackATimes = { 2.31f, 4.72f, 7.05f, 9.486f, 2.26f, 3.61f, 2.84f, 4.57f, 6.02f, 2.77f, 6.13f, 6.49f };
+    internal static readonly float[] PackATimes = { 2.31f, 4.72f, 7.05f, 9.486f, 2.26f, 3.61f, 2.84f, 4.57f, 6.02f, 2.77f, 6.13f, 6.49f };
 
     /// <summary>Writes a records file with the game's own writer, as a run that finished those levels would.</summary>
     internal static void WriteRecords(string data, float[] packATimes)
