@@ -76,7 +76,12 @@ public static class PackScene
         {
             cameras[i].Enabled = false;
         }
-        order.circleAnimator = LevelHud.Build(pack.Name);
+        var pars = new int[pack.Levels.Count];
+        for (int i = 0; i < pars.Length; i++)
+        {
+            pars[i] = pack.Levels[i].Par ?? 0;
+        }
+        order.circleAnimator = LevelHud.Build(pack.Name, pars);
     }
 
     private static VirtualCamera BuildLevel(LevelDefinition level, Vector2 origin)
