@@ -192,7 +192,7 @@ public static class MenuPlaces
     /// <summary>The title place's service button: who is signed in to the leaderboards, or "offline".</summary>
     private static void ServiceButton(GameObject content)
     {
-        var button = Child(content, "Game Center Button", new Vector2(0f, -3.0f));
+        var button = Child(content, "Service Button", new Vector2(0f, -3.0f));
         var face = button.AddComponent<SpriteRenderer>();
         face.Shape = SpriteShape.RoundedRectangle;
         face.Size = new Vector2(4.6f, 0.8f);
@@ -200,7 +200,7 @@ public static class MenuPlaces
         face.Color = Palette.Wall;
         button.AddComponent<BoxCollider2D>().Size = new Vector2(4.6f, 0.8f);
         ButtonAnimations.AddTo(button);
-        var label = Text(button, "Game Center Player", "", Vector2.Zero, 0.4f, Palette.Gold);
+        var label = Text(button, "Service Player", "", Vector2.Zero, 0.4f, Palette.Gold);
         label.SortingOrder = 3;
         button.AddComponent<Online.GameCenterButton>().label = label;
     }

@@ -42,6 +42,7 @@ public static class PackScene
         // The colour profile and the chosen filter each have a volume on the camera.
         cameraObject.AddComponent<PostProcessVolume>();
         cameraObject.AddComponent<PostProcessVolume>();
+        cameraObject.AddComponent<Menus.CameraPostProcessingLoader>();
 
         float height = 0f;
         for (int i = 0; i < pack.Levels.Count; i++)
