@@ -19,7 +19,7 @@ public static class LevelHud
     public const float ClockHeight = 56f;
 
     /// <summary>Builds the layer and returns the animator of the leaving circle.</summary>
-    public static Animator Build(string packName)
+    public static Animator Build(string packName, int[] pars)
     {
         var canvasObject = new GameObject("HUD");
         canvasObject.AddComponent<Canvas>();
@@ -46,6 +46,7 @@ public static class LevelHud
 
         var timer = new GameObject("Timer Manager").AddComponent<TimerManager>();
         timer.textMesh = clockText;
+        timer.levelPars = pars;
         timer.popupMesh = popupAnimator;
         timer.goldColor = Palette.Gold;
         timer.normalColor = Palette.Text;

@@ -42,6 +42,7 @@ public static class PackScene
         // The colour profile and the chosen filter each have a volume on the camera.
         cameraObject.AddComponent<PostProcessVolume>();
         cameraObject.AddComponent<PostProcessVolume>();
+        cameraObject.AddComponent<Menus.CameraPostProcessingLoader>();
 
         float height = 0f;
         for (int i = 0; i < pack.Levels.Count; i++)
@@ -75,7 +76,12 @@ public static class PackScene
         {
             cameras[i].Enabled = false;
         }
-        order.circleAnimator = LevelHud.Build(pack.Name);
+        var pars = new int[pack.Levels.Count];
+        for (int i = 0; i < pars.Length; i++)
+        {
+            pars[i] = pack.Levels[i].Par ?? 0;
+        }
+        order.circleAnimator = LevelHud.Build(pack.Name, pars);
     }
 
     private static VirtualCamera BuildLevel(LevelDefinition level, Vector2 origin)
