@@ -17,6 +17,7 @@ internal static class BenchmarkList
         ["animators"] = AnimatorBenchmark.Run,
         ["physics"] = PhysicsBenchmark.Run,
         ["server"] = ServerBenchmark.Run,
+        ["leaderboard-screen"] = LeaderboardScreenBenchmark.Run,
         ["largest-level"] = LargestLevelBenchmark.Run,
         ["fuzz"] = ReaderFuzzBenchmark.Run,
         // Not a benchmark: prints the fingerprint of a physics run, which the tests compare across processes.
