@@ -86,6 +86,10 @@ public static class PackScene
         vcam.Transform.LocalPosition = new Vector3(level.Width / 2f, level.Height / 2f, 0f);
         vcam.OrthographicSize = level.CameraSize;
         vcam.GameObject.AddComponent<VcamStartLevel>().actualSize = level.CameraSize;
+        var framing = vcam.GameObject.AddComponent<LevelFraming>();
+        framing.LevelWidth = level.Width;
+        framing.LevelHeight = level.Height;
+        framing.NormalSize = level.CameraSize;
 
         foreach (GridArea wall in level.Walls)
         {
@@ -109,7 +113,8 @@ public static class PackScene
             sprite.Size = end.Size * 0.8f;
             sprite.RingThickness = 0.12f;
             sprite.Color = Palette.EndPoint;
-            sprite.SortingOrder = 1;
+            // Over boxes and the ball: the goal stays in sight when something rests on it.
+            sprite.SortingOrder = 6;
         }
 
         PackElements.Build(level, root);
