@@ -3,7 +3,9 @@ using System.CommandLine;
 using System.Globalization;
 using System.Linq;
 using Zelvo.Desktop.Hosting;
+using Zelvo.Menus;
 using Zelvo.Platform;
+using Zelvo.Platform.Files;
 using Zelvo.Platform.Hosting;
 using Zelvo.Platform.Rendering;
 
@@ -13,6 +15,9 @@ namespace Zelvo.Desktop;
 internal static class ZelvoCommandLine
 {
     public const int UsageError = 2;
+
+    /// <summary>The game's own files next to the executable (its texts) are missing or broken.</summary>
+    public const int BrokenInstallation = 3;
 
     private static readonly Option<string?> DataDir = new("--data-dir")
     {
@@ -41,6 +46,18 @@ internal static class ZelvoCommandLine
         {
             Console.Error.WriteLine("zelvo: " + e.Message);
             return Usage(parsed);
+        }
+        catch (LanguageFileException e)
+        {
+            // A broken translation is the installation's fault, not the command's: no usage text.
+            Console.Error.WriteLine("zelvo: " + e.Message);
+            return BrokenInstallation;
+        }
+        catch (DataFolderException e)
+        {
+            // Not a usage slip: the folder is taken or cannot be found; the usage would only hide that.
+            Console.Error.WriteLine("zelvo: " + e.Message);
+            return UsageError;
         }
     }
 
@@ -71,15 +88,19 @@ internal static class ZelvoCommandLine
         {
             DataDir, frames, filter, fps, input,
         };
-        root.SetAction(r => WindowHost.Run(new WindowSettings
+        root.SetAction(r =>
         {
-            DataFolder = ResolveData(r),
-            Frames = Positive(r.GetValue(frames), "--frames"),
-            Filter = Filter(r.GetValue(filter)),
-            TargetFrameRate = r.GetValue(fps),
-            Input = Script(r.GetValue(input)),
-            ReportFrameRate = r.GetValue(frames) is not null,
-        }));
+            var settings = new WindowSettings
+            {
+                Frames = Positive(r.GetValue(frames), "--frames"),
+                Filter = Filter(r.GetValue(filter)),
+                TargetFrameRate = r.GetValue(fps),
+                Input = Script(r.GetValue(input)),
+                ReportFrameRate = r.GetValue(frames) is not null,
+            };
+            using DataFolderLock held = ClaimData(r);
+            return WindowHost.Run(settings with { DataFolder = held.Folder });
+        });
         root.Subcommands.Add(ScreenshotCommand(filter));
         root.Subcommands.Add(RunCommand());
         root.Subcommands.Add(FileCommand("records", "Print the records file of the data folder: the best time and fewest moves of every level.", Files.SavedFilesReport.Records));
@@ -107,9 +128,8 @@ internal static class ZelvoCommandLine
                 throw new UsageException($"--out must name a .png file, not '{path}'.");
             }
             (int w, int h) = Size(r.GetValue(size)!);
-            return WindowHost.Run(new WindowSettings
+            var settings = new WindowSettings
             {
-                DataFolder = ResolveData(r),
                 Start = Scene(r.GetValue(scene)!, r.GetValue(level)),
                 Frames = Positive(r.GetValue(frames), "--frames"),
                 Input = Script(r.GetValue(input)),
@@ -117,7 +137,9 @@ internal static class ZelvoCommandLine
                 Width = w,
                 Height = h,
                 Filter = Filter(r.GetValue(filter)),
-            });
+            };
+            using DataFolderLock held = ClaimData(r);
+            return WindowHost.Run(settings with { DataFolder = held.Folder });
         });
         return command;
     }
@@ -147,8 +169,11 @@ internal static class ZelvoCommandLine
             {
                 throw new UsageException("run needs --headless; to play in a window, run zelvo with no command.");
             }
-            return HeadlessRun.Run(ResolveData(r), Scene(r.GetValue(scene)!, r.GetValue(level)), Positive(r.GetValue(frames), "--frames")!.Value,
-                Script(r.GetValue(input)));
+            var start = Scene(r.GetValue(scene)!, r.GetValue(level));
+            int count = Positive(r.GetValue(frames), "--frames")!.Value;
+            InputScript script = Script(r.GetValue(input));
+            using DataFolderLock held = ClaimData(r);
+            return HeadlessRun.Run(held.Folder, start, count, script);
         });
         return command;
     }
@@ -173,6 +198,9 @@ internal static class ZelvoCommandLine
     };
 
     private static string ResolveData(ParseResult r) => DataFolder.Resolve(r.GetValue(DataDir));
+
+    /// <summary>The data folder, held for the rest of the process by every command that writes into it.</summary>
+    private static DataFolderLock ClaimData(ParseResult r) => DataFolderLock.Acquire(ResolveData(r));
 
     private static (string Scene, int? Level) Scene(string name, int? level)
     {

@@ -1,7 +1,9 @@
 using System;
 using System.IO;
 using Zelvo.Levels;
+using Zelvo.Menus;
 using Zelvo.Platform;
+using Zelvo.Platform.Logging;
 using Zelvo.Records;
 using Zelvo.Scenes;
 
@@ -15,10 +17,15 @@ public static class ZelvoGame
     /// <summary>The folder of the level files, next to the executable.</summary>
     public static string LevelsFolder => Path.Combine(AppContext.BaseDirectory, "levels");
 
-    /// <summary>Registers the menu, every pack that has a level file, and the sample scene.</summary>
+    /// <summary>
+    /// Reads the texts of every language and registers the menu, every pack that has a level file,
+    /// and the sample scene. A language file that lacks a text throws here, naming the file and the
+    /// key, before anything is shown.
+    /// </summary>
     public static void RegisterScenes(SceneRegistry scenes)
     {
         ArgumentNullException.ThrowIfNull(scenes);
+        _ = GameTexts.Table;
         scenes.Register(MenuScene.Name, MenuScene.Build);
         scenes.Register(SampleScene.Name, SampleScene.Build);
         foreach (string pack in LevelInfoManager.PackNames)
@@ -27,9 +34,20 @@ public static class ZelvoGame
             if (File.Exists(path))
             {
                 // Read at load time, so an edited file is seen at the next visit.
-                scenes.Register(pack, () => PackScene.Build(LevelFileReader.Read(path)));
+                scenes.Register(pack, () => PackScene.Build(ReadPack(path)));
             }
         }
+    }
+
+    /// <summary>Reads a pack file, logging each line written in a form that is going away with the line that replaces it.</summary>
+    public static LevelPackDefinition ReadPack(string path)
+    {
+        LevelPackDefinition pack = LevelFileReader.Read(path);
+        foreach (string warning in pack.Warnings)
+        {
+            Log.Warning(warning);
+        }
+        return pack;
     }
 
     /// <summary>"Pack A" is read from levels/pack-a.txt.</summary>

@@ -11,6 +11,9 @@ internal static class ZelvoProcess
 {
     public sealed record Result(int ExitCode, string Output, string Errors);
 
+    /// <summary>Variables taken out of the child's environment, and the folder it starts in.</summary>
+    public sealed record ProcessSetup(IReadOnlyList<string> Unset, string? WorkingDirectory = null);
+
     private static string Assembly()
     {
         // The tests run from tests/Zelvo.Desktop.Tests/bin/CONFIG/TFM; the executable is built next to its own project.
@@ -31,9 +34,10 @@ internal static class ZelvoProcess
     }
 
     /// <summary>Runs zelvo with the arguments; without a display the command runs with none at all.</summary>
-    public static Result Run(IEnumerable<string> args, bool withDisplay, string? dataDir = null, IReadOnlyDictionary<string, string>? environment = null)
+    public static Result Run(IEnumerable<string> args, bool withDisplay, string? dataDir = null, IReadOnlyDictionary<string, string>? environment = null,
+        ProcessSetup? setup = null)
     {
-        Process process = Start(args, withDisplay, dataDir, environment);
+        Process process = Start(args, withDisplay, dataDir, environment, setup);
         using (process)
         {
             Task<string> output = process.StandardOutput.ReadToEndAsync();
@@ -48,7 +52,8 @@ internal static class ZelvoProcess
     }
 
     /// <summary>Starts zelvo with its output redirected; the caller reads it and waits.</summary>
-    public static Process Start(IEnumerable<string> args, bool withDisplay, string? dataDir = null, IReadOnlyDictionary<string, string>? environment = null)
+    public static Process Start(IEnumerable<string> args, bool withDisplay, string? dataDir = null, IReadOnlyDictionary<string, string>? environment = null,
+        ProcessSetup? setup = null)
     {
         var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         bool needXvfb = withDisplay && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
@@ -85,6 +90,14 @@ internal static class ZelvoProcess
         {
             start.Environment.Remove("DISPLAY");
             start.Environment.Remove("WAYLAND_DISPLAY");
+        }
+        if (setup is not null)
+        {
+            foreach (string name in setup.Unset)
+            {
+                start.Environment.Remove(name);
+            }
+            start.WorkingDirectory = setup.WorkingDirectory ?? start.WorkingDirectory;
         }
         try
         {

@@ -52,9 +52,11 @@ public static class KillTrials
             {
                 torn++;
             }
-            if (File.Exists(path + AtomicFile.TemporarySuffix))
+            // A killed writer leaves its own temporary file; the next one never reuses or removes it.
+            foreach (string left in Directory.GetFiles(folder, Path.GetFileName(path) + AtomicFile.TemporaryMarker + "*"))
             {
                 temporaryLeft++;
+                File.Delete(left);
             }
         }
         return new KillTrialCounts(trials, first, second, torn, temporaryLeft, watch.Elapsed);

@@ -6,7 +6,8 @@ namespace Zelvo.Desktop.Hosting;
 /// <summary>How a windowed run goes: what it opens, how long, with what input, and what it keeps.</summary>
 internal sealed record WindowSettings
 {
-    public required string DataFolder { get; init; }
+    /// <summary>Set once the folder is held; the other settings are checked before it is taken.</summary>
+    public string DataFolder { get; init; } = "";
 
     /// <summary>The scene to open and, for a pack scene, the level to enter (the menu comes first).</summary>
     public (string Scene, int? Level) Start { get; init; } = (Zelvo.ZelvoGame.FirstScene, null);

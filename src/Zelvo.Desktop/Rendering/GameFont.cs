@@ -5,11 +5,18 @@ using Raylib_cs;
 
 namespace Zelvo.Desktop.Rendering;
 
-/// <summary>DejaVu Sans for the Latin-1 range when the system has it, raylib's own font otherwise.</summary>
+/// <summary>
+/// DejaVu Sans for the Latin-1 range and the few marks beyond it that the texts use (typographic
+/// quotes and dashes, the ellipsis, the arrows of the key caps) when the system has it, raylib's
+/// own font otherwise.
+/// </summary>
 internal static class GameFont
 {
     /// <summary>Glyphs are rasterised at this height and scaled from there, so large text stays smooth.</summary>
     public const int BaseSize = 72;
+
+    /// <summary>– — ‘ ’ “ ” „ • … ← ↑ → ↓</summary>
+    private static readonly int[] Extra = [0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x201E, 0x2022, 0x2026, 0x2190, 0x2191, 0x2192, 0x2193];
 
     private const string UsualPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
 
@@ -18,11 +25,12 @@ internal static class GameFont
         string? path = Find();
         if (path is not null)
         {
-            int[] codepoints = new int[256 - 32];
-            for (int i = 0; i < codepoints.Length; i++)
+            int[] codepoints = new int[256 - 32 + Extra.Length];
+            for (int i = 0; i < 256 - 32; i++)
             {
                 codepoints[i] = 32 + i;
             }
+            Extra.CopyTo(codepoints, 256 - 32);
             Font font = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
             if (font.Texture.Id != 0)
             {

@@ -11,8 +11,11 @@ namespace Zelvo.Platform.Files;
 /// </summary>
 public static class AtomicFile
 {
-    /// <summary>Appended to the target's name for the file being written; a crash may leave one behind.</summary>
-    public const string TemporarySuffix = ".tmp";
+    /// <summary>
+    /// Between the target's name and a writer's own unique part in the name of the file being
+    /// written; a crash may leave one behind, and no other writer ever touches it.
+    /// </summary>
+    public const string TemporaryMarker = ".tmp-";
 
     public const string UnreadableMarker = ".unreadable-";
 
@@ -20,9 +23,11 @@ public static class AtomicFile
     private const int MaxSetAsideAttempts = 1000;
 
     /// <summary>
-    /// Writes the bytes to a temporary file beside <paramref name="path"/>, flushes them to the disk
-    /// and renames the temporary file over the old one. The folder is created if needed. On failure
-    /// the old file is untouched and the temporary file is gone.
+    /// Writes the bytes to a temporary file of this writer's own beside <paramref name="path"/>,
+    /// flushes them to the disk, renames the temporary file over the old one and flushes the
+    /// folder. The folder is created if needed. On failure the old file is untouched and the
+    /// temporary file is gone. A target that is not a regular file (a pipe, a device, a folder)
+    /// is refused, never opened.
     /// </summary>
     public static FileResult Write(string path, ReadOnlySpan<byte> bytes)
     {
@@ -30,18 +35,27 @@ public static class AtomicFile
         try
         {
             string target = System.IO.Path.GetFullPath(path);
-            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(target)!);
-            // One fixed name, so a temporary file left by a crash is reused rather than piling up;
-            // the game has one writer per file.
-            temporary = target + TemporarySuffix;
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            string folder = System.IO.Path.GetDirectoryName(target)!;
+            Directory.CreateDirectory(folder);
+            if (RegularFiles.NotRegular(target) is { } kind)
             {
+                throw new IOException($"{target} is {kind}, not a file; it was left as it is.");
+            }
+            // A name no other writer can have: two games saving at once must not open, and then
+            // delete, each other's half-written file.
+            string candidate = target + TemporaryMarker + Guid.NewGuid().ToString("N");
+            using (var stream = new FileStream(candidate, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                temporary = candidate;
                 stream.Write(bytes);
                 // Without this the rename can reach the disk before the data, and a power cut
                 // leaves an empty file under the real name.
                 stream.Flush(flushToDisk: true);
             }
             File.Move(temporary, target, overwrite: true);
+            temporary = null;
+            // The rename lives in the folder's entries; until they reach the disk a power cut can undo it.
+            RegularFiles.FlushFolder(folder);
             return FileResult.Success(target);
         }
         catch (Exception e) when (IsFileFailure(e))
@@ -109,7 +123,7 @@ public static class AtomicFile
         }
         catch (Exception e) when (IsFileFailure(e))
         {
-            // The failure being reported matters more; a stray temporary file is reused next time.
+            // The failure being reported matters more; a stray temporary file harms nothing.
         }
     }
 }

@@ -3,7 +3,7 @@ using System;
 namespace Zelvo.Platform.Rendering;
 
 /// <summary>A line of text in the world, anchored at its object's position and turned with it.</summary>
-public sealed class TextMesh : Renderer
+public sealed class TextMesh : Renderer, IText
 {
     private string text = "";
 

@@ -2,7 +2,7 @@ using System;
 namespace Zelvo.Platform.Rendering;
 
 /// <summary>Screen text inside its box, centred on the box's height; text wider than the box is drawn smaller to fit.</summary>
-public sealed class UIText : Graphic
+public sealed class UIText : Graphic, IText
 {
     private string text = "";
 

@@ -1,6 +1,8 @@
 using System;
 using System.Collections;
+using System.Collections.Generic;
 using System.Numerics;
+using Zelvo.Menus;
 using Zelvo.Platform;
 using Zelvo.Platform.Audio;
 using Zelvo.Platform.Input;
@@ -43,6 +45,7 @@ public sealed class InputManager : Component
     private readonly float SWIPE_THRESHOLD = 100f;
     #pragma warning restore IDE1006
     private int firstTouchCount;
+    private readonly List<TextLocaliser> localisers = new();
 
     /// <summary>The player is new: the control hint shows until they have turned enough.</summary>
     #pragma warning disable IDE1006 // the game's own name, kept by the options record
@@ -74,8 +77,8 @@ public sealed class InputManager : Component
                 Log.Info("firstTouchCount=" + firstTouchCount.ToString(System.Globalization.CultureInfo.InvariantCulture));
                 if (firstTouchCount > 3)
                 {
-                    // The control hint fades out here once the hint panel is part of the game.
                     firstTimePlayer = false;
+                    FindFirst<NewPlayerHint>()?.FadeOut();
                 }
             }
             horInputPress = value;
@@ -165,6 +168,18 @@ public sealed class InputManager : Component
     /// <summary>Localises every text of the loaded scenes again, found by type.</summary>
     public void UpdateLanguage()
     {
+        GameObject.FindObjectsOfType(localisers);
+        for (int i = 0; i < localisers.Count; i++)
+        {
+            localisers[i].Localise();
+        }
+        localisers.Clear();
+    }
+
+    private static T? FindFirst<T>() where T : class
+    {
+        T[] found = GameObject.FindObjectsOfType<T>();
+        return found.Length > 0 ? found[0] : null;
     }
 
     private void ProcessInput()

@@ -1,4 +1,5 @@
 using System;
+using Zelvo.Menus;
 using Zelvo.Platform;
 using Zelvo.Platform.Audio;
 using Zelvo.Platform.Serialization;
@@ -68,7 +69,8 @@ public sealed class OptionData
 
     /// <summary>
     /// The options of a read file. Values the game does not offer (from another build or an edited
-    /// file) are brought into range: a rotation speed of 0..10, a volume of 0..1, a known input type.
+    /// file) are brought into range: a rotation speed of 0..10, a volume of 0..1, a known input type, a language the game
+    /// offers (any other is the first).
     /// </summary>
     public static OptionData FromRecord(NrbfClass record)
     {
@@ -80,7 +82,7 @@ public sealed class OptionData
             modeTime = record.Get<bool>("modeTime"),
             inverted = record.Get<bool>("inverted"),
             rotationSpeed = Mathf.Clamp(record.Get<int>("rotationSpeed"), 0, 10),
-            language = Math.Max(0, record.Get<int>("language")),
+            language = Languages.Known(record.Get<int>("language")),
             noRotation = record.Get<bool>("noRotation"),
             audioLevel = float.IsNaN(volume) ? 1f : Mathf.Clamp01(volume),
             inputType = type == (int)ZelvoInputType.Swipe ? ZelvoInputType.Swipe : ZelvoInputType.Touch,

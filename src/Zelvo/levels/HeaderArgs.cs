@@ -52,12 +52,22 @@ internal sealed class HeaderArgs
                 {
                     throw args.Error(start + 1, "expected a closing '\"'");
                 }
-                args.words.Add(new HeaderToken(text[(i + 1)..close], start + 1));
+                args.words.Add(new HeaderToken(text[(i + 1)..close], start + 1, Quoted: true));
                 i = close + 1;
                 continue;
             }
             while (i < text.Length && !char.IsWhiteSpace(text[i]))
             {
+                // A quoted part of a setting (secondary="Two doors") keeps its blanks.
+                if (text[i] == '"')
+                {
+                    int close = text.IndexOf('"', i + 1);
+                    if (close < 0)
+                    {
+                        throw args.Error(i + 1, "expected a closing '\"'");
+                    }
+                    i = close;
+                }
                 i++;
             }
             string word = text[start..i];
@@ -181,17 +191,43 @@ internal sealed class HeaderArgs
         return new Vector2(x, y);
     }
 
-    /// <summary>Reads "2,3" as a list of level numbers.</summary>
-    public List<(int Level, int Column)> LevelList(HeaderToken token)
+    /// <summary>Reads "2,3" or "4,\"Two doors\"": levels named by number or by title, titles in double quotes.</summary>
+    public List<SecondaryReference> LevelList(HeaderToken token)
     {
-        var levels = new List<(int, int)>();
-        int column = token.Column;
-        foreach (string part in token.Text.Split(','))
+        var levels = new List<SecondaryReference>();
+        string text = token.Text;
+        int i = 0;
+        while (true)
         {
-            levels.Add((WholeNumber(new HeaderToken(part, column), "a level number"), column));
-            column += part.Length + 1;
+            int column = token.Column + i;
+            if (i < text.Length && text[i] == '"')
+            {
+                int close = text.IndexOf('"', i + 1);
+                string title = text[(i + 1)..close];
+                if (title.Length == 0)
+                {
+                    throw Error(column, "expected a level title between the quotes");
+                }
+                levels.Add(new SecondaryReference(0, title, Line, column));
+                i = close + 1;
+            }
+            else
+            {
+                int comma = text.IndexOf(',', i);
+                string part = comma < 0 ? text[i..] : text[i..comma];
+                levels.Add(new SecondaryReference(WholeNumber(new HeaderToken(part, column), "a level number or a \"title\""), null, Line, column));
+                i += part.Length;
+            }
+            if (i >= text.Length)
+            {
+                return levels;
+            }
+            if (text[i] != ',')
+            {
+                throw Error(token.Column + i, $"expected a comma between levels, not '{text[i]}'");
+            }
+            i++;
         }
-        return levels;
     }
 
     /// <summary>A one-character word naming a grid letter, upper-case and not one of the fixed characters.</summary>

@@ -32,7 +32,7 @@ internal sealed class LetterDeclaration
 
     public string Tag { get; set; } = "Player";
 
-    public List<(int Level, int Column)> Secondary { get; } = new();
+    public List<SecondaryReference> Secondary { get; } = new();
 
     public bool SpeedCap { get; set; }
 

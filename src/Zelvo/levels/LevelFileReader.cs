@@ -5,14 +5,15 @@ using System.IO;
 namespace Zelvo.Levels;
 
 /// <summary>
-/// Reads a pack file: an optional "pack A" line, then per level a "level N \"Title\"" line, its
-/// header lines and its grid. Every fault is a <see cref="LevelFormatException"/> with file, line
-/// and column.
+/// Reads a pack file: an optional "pack A" line, then per level a "level \"Title\"" line (the number
+/// after "level" may be given, and is checked when it is), its header lines and its grid. Every
+/// fault is a <see cref="LevelFormatException"/> with file, line and column; lines in a form still
+/// read for now become the pack's <see cref="LevelPackDefinition.Warnings"/>.
 /// </summary>
 public static class LevelFileReader
 {
     private static readonly string[] Keywords =
-        { "pack", "level", "camera", "platform", "door", "zoom", "teleport", "decoration", "ball", "speedcap", "solution" };
+        { "pack", "level", "camera", "platform", "door", "zoom", "teleport", "decoration", "ball", "speedcap", "solution", "ranks" };
 
     private static readonly string KnownHeaders = string.Join(", ", Keywords);
 
@@ -27,7 +28,9 @@ public static class LevelFileReader
         ArgumentNullException.ThrowIfNull(text);
         ArgumentNullException.ThrowIfNull(fileName);
         var sources = new List<LevelSource>();
+        var warnings = new List<string>();
         (string Name, int Line, int Column)? packLine = null;
+        (PackRanks Ranks, int Line)? ranksLine = null;
         LevelSource? current = null;
         string[] lines = text.Split('\n');
         for (int index = 0; index < lines.Length; index++)
@@ -70,7 +73,7 @@ public static class LevelFileReader
             switch (args.Keyword.Text)
             {
                 case "level":
-                    current = StartLevel(args, fileName, sources);
+                    current = StartLevel(args, fileName, sources, warnings);
                     sources.Add(current);
                     break;
                 case "pack":
@@ -79,6 +82,17 @@ public static class LevelFileReader
                         throw args.Error(1, "the 'pack' line comes once, before the first level");
                     }
                     packLine = (PackName(args), lineNumber, args.Word(0, "a letter").Column);
+                    break;
+                case "ranks":
+                    if (sources.Count > 0)
+                    {
+                        throw args.Error(1, "the 'ranks' line belongs to the pack: put it above the first level");
+                    }
+                    if (ranksLine is var (_, first))
+                    {
+                        throw args.Error(1, $"'ranks' is given twice (first at line {first})");
+                    }
+                    ranksLine = (RanksOf(args), lineNumber);
                     break;
                 default:
                     if (current == null)
@@ -97,34 +111,76 @@ public static class LevelFileReader
         {
             throw new LevelFormatException(fileName, Math.Max(1, lines.Length), 1, "expected at least one level ('level 1 \"Title\"' and its grid)");
         }
+        ResolveSecondaryLevels(sources);
         var levels = new List<LevelDefinition>(sources.Count);
         foreach (LevelSource source in sources)
         {
             levels.Add(LevelGridReader.Build(source));
         }
-        CheckSecondaryLevels(sources, sources.Count);
-        return new LevelPackDefinition(ResolvePackName(packLine, fileName), levels);
+        return new LevelPackDefinition(ResolvePackName(packLine, fileName), levels, ranksLine?.Ranks) { Warnings = warnings };
     }
 
-    private static LevelSource StartLevel(HeaderArgs args, string fileName, List<LevelSource> sources)
+    /// <summary>Reads "ranks time=40,55,75,100 moves=30,36,44,60": per mode four or five bounds, rising.</summary>
+    private static PackRanks RanksOf(HeaderArgs args)
+    {
+        args.OnlySettings("time", "moves");
+        args.AtMostWords(0, "'ranks time=S,A,B,C moves=S,A,B,C'");
+        HeaderToken time = args.Setting("time", "S,A,B,C (seconds)");
+        HeaderToken moves = args.Setting("moves", "S,A,B,C (turns)");
+        var timeBounds = Bounds(args, time, "a time bound", (token, what) => args.PositiveNumber(token, what));
+        var moveBounds = Bounds(args, moves, "a move bound", (token, what) => args.WholeNumber(token, what));
+        return new PackRanks(timeBounds, moveBounds);
+    }
+
+    private static List<T> Bounds<T>(HeaderArgs args, HeaderToken list, string what, Func<HeaderToken, string, T> read)
+        where T : IComparable<T>
+    {
+        var bounds = new List<T>();
+        int column = list.Column;
+        foreach (string part in list.Text.Split(','))
+        {
+            var token = new HeaderToken(part, column);
+            T bound = read(token, what);
+            if (bounds.Count > 0 && bound.CompareTo(bounds[^1]) <= 0)
+            {
+                throw args.Error(column, $"rank bounds rise from S to D: '{part}' is not above '{bounds[^1]}'");
+            }
+            bounds.Add(bound);
+            column += part.Length + 1;
+        }
+        if (bounds.Count is < PackRanks.FewestBounds or > PackRanks.MostBounds)
+        {
+            throw args.Error(list.Column, $"expected {PackRanks.FewestBounds} or {PackRanks.MostBounds} rank bounds (S, A, B, C and maybe D), found {bounds.Count}");
+        }
+        return bounds;
+    }
+
+    private static LevelSource StartLevel(HeaderArgs args, string fileName, List<LevelSource> sources, List<string> warnings)
     {
         args.OnlySettings();
-        args.AtMostWords(2, "'level N \"Title\"'");
-        HeaderToken numberWord = args.Word(0, "its number, such as 'level 1 \"First steps\"'");
-        int number = args.WholeNumber(numberWord, "the level number");
-        foreach (LevelSource earlier in sources)
+        int number = sources.Count + 1;
+        int titleAt = 0;
+        if (args.Words.Count > 0 && !args.Words[0].Quoted)
         {
-            if (earlier.Number == number)
+            // Levels are numbered by their place in the file; a number written down must agree.
+            HeaderToken numberWord = args.Words[0];
+            int written = args.WholeNumber(numberWord, "the level number");
+            foreach (LevelSource earlier in sources)
             {
-                throw args.Error(numberWord.Column, $"level {number} appears twice (first at line {earlier.Line})");
+                if (earlier.Number == written)
+                {
+                    throw args.Error(numberWord.Column, $"level {written} appears twice (first at line {earlier.Line})");
+                }
             }
+            if (written != number)
+            {
+                throw args.Error(numberWord.Column, $"levels are numbered in order from 1: expected level {number}, found {written}");
+            }
+            titleAt = 1;
         }
-        if (number != sources.Count + 1)
-        {
-            throw args.Error(numberWord.Column, $"levels are numbered in order from 1: expected level {sources.Count + 1}, found {number}");
-        }
-        string title = args.Words.Count > 1 ? args.Words[1].Text : "";
-        return new LevelSource(fileName, number, title, args.Line);
+        args.AtMostWords(titleAt + 1, "'level \"Title\"' or 'level N \"Title\"'");
+        string title = args.Words.Count > titleAt ? args.Words[titleAt].Text : "";
+        return new LevelSource(fileName, number, title, args.Line, warnings);
     }
 
     private static string PackName(HeaderArgs args)
@@ -158,26 +214,52 @@ public static class LevelFileReader
         return fromFile ?? throw new LevelFormatException(fileName, 1, 1, "expected a 'pack A' line, or a file named pack-a.txt to pack-h.txt");
     }
 
-    private static void CheckSecondaryLevels(List<LevelSource> sources, int levelCount)
+    /// <summary>Turns titles into level numbers and checks every named level is another level of the pack.</summary>
+    private static void ResolveSecondaryLevels(List<LevelSource> sources)
     {
         foreach (LevelSource source in sources)
         {
-            var references = new List<(int Level, int Line, int Column)>(source.BallSecondary);
+            var references = new List<SecondaryReference>(source.BallSecondary);
             foreach (LetterDeclaration body in source.Letters.Values)
             {
-                foreach (var (level, column) in body.Secondary)
-                {
-                    references.Add((level, body.Line, column));
-                }
+                references.AddRange(body.Secondary);
             }
-            foreach (var (level, line, column) in references)
+            foreach (SecondaryReference reference in references)
             {
-                if (level > levelCount)
+                if (reference.Title is { } title)
                 {
-                    throw source.Error(line, column, $"secondary level {level} does not exist; the pack ends at level {levelCount}");
+                    reference.Level = LevelTitled(sources, source, reference, title);
+                }
+                if (reference.Level == source.Number)
+                {
+                    throw source.Error(reference.Line, reference.Column, $"a ball of level {source.Number} already takes part in level {source.Number}");
+                }
+                if (reference.Level > sources.Count)
+                {
+                    throw source.Error(reference.Line, reference.Column,
+                        $"secondary level {reference.Level} does not exist; the pack ends at level {sources.Count}");
                 }
             }
         }
+    }
+
+    private static int LevelTitled(List<LevelSource> sources, LevelSource from, SecondaryReference reference, string title)
+    {
+        int found = 0;
+        foreach (LevelSource candidate in sources)
+        {
+            if (candidate.Title != title)
+            {
+                continue;
+            }
+            if (found != 0)
+            {
+                throw from.Error(reference.Line, reference.Column,
+                    $"levels {found} and {candidate.Number} are both titled \"{title}\"; name the level by its number");
+            }
+            found = candidate.Number;
+        }
+        return found != 0 ? found : throw from.Error(reference.Line, reference.Column, $"no level of this pack is titled \"{title}\"");
     }
 
     /// <summary>

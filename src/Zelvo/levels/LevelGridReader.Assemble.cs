@@ -123,11 +123,55 @@ internal sealed partial class LevelGridReader
                 var (col, row) = cells[cells.Count > 2 ? 2 : 0];
                 throw CellError(col, row, $"teleport {digit} needs exactly two cells with that digit, found {cells.Count}");
             }
-            source.TeleportSettings.TryGetValue(digit, out var fast);
+            var (first, second) = source.TeleportSettings.TryGetValue(digit, out TeleportSetting? setting)
+                ? FastPoints(digit, setting, cells[0], cells[1])
+                : (false, false);
             pairs.Add(new TeleportPairDefinition(digit,
-                new TeleportPointDefinition(CellCentre(cells[0].Col, cells[0].Row), fast.First),
-                new TeleportPointDefinition(CellCentre(cells[1].Col, cells[1].Row), fast.Second)));
+                new TeleportPointDefinition(CellCentre(cells[0].Col, cells[0].Row), first),
+                new TeleportPointDefinition(CellCentre(cells[1].Col, cells[1].Row), second)));
         }
         return pairs;
+    }
+
+    /// <summary>
+    /// Which of the pair's points, a before b in reading order, travel fast. A point named by where
+    /// it lies stays the same point when rows or columns are added around it.
+    /// </summary>
+    private (bool A, bool B) FastPoints(int digit, TeleportSetting setting, (int Col, int Row) a, (int Col, int Row) b)
+    {
+        switch (setting.Which)
+        {
+            case "both":
+                return (true, true);
+            case "none":
+                return (false, false);
+            case "first" or "second":
+                bool firstFast = setting.Which == "first";
+                (int Col, int Row) fast = firstFast ? a : b, slow = firstFast ? b : a;
+                string side = fast.Col != slow.Col ? (fast.Col < slow.Col ? "left" : "right") : "upper";
+                if (fast.Col == slow.Col && fast.Row > slow.Row)
+                {
+                    side = "lower";
+                }
+                source.Warn(setting.Line, setting.ChoiceColumn, $"fast={setting.Which} picks a point by reading order, the old form",
+                    $"teleport {digit} fast={side}");
+                return (firstFast, !firstFast);
+            case "left" or "right":
+                if (a.Col == b.Col)
+                {
+                    throw source.Error(setting.Line, setting.ChoiceColumn,
+                        $"the points of teleport {digit} share a column; name one as fast=upper or fast=lower");
+                }
+                bool aLeft = a.Col < b.Col;
+                return setting.Which == "left" ? (aLeft, !aLeft) : (!aLeft, aLeft);
+            default:
+                if (a.Row == b.Row)
+                {
+                    throw source.Error(setting.Line, setting.ChoiceColumn,
+                        $"the points of teleport {digit} share a row; name one as fast=left or fast=right");
+                }
+                // Rows run top to bottom and a is met first, so a is the upper point.
+                return setting.Which == "upper" ? (true, false) : (false, true);
+        }
     }
 }

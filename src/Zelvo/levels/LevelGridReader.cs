@@ -99,7 +99,7 @@ internal sealed partial class LevelGridReader
     {
         if (!source.Letters.TryGetValue(c, out LetterDeclaration? declaration))
         {
-            throw CellError(col, row, $"letter '{c}' is not declared; declare it in the level's header, such as 'platform {c} range=2,0 speed=0.05,0'");
+            throw CellError(col, row, $"letter '{c}' is not declared; declare it in the level's header, such as 'platform {c} range=4,0 period=3'");
         }
         if (declaration.Kind != LetterKind.Ball)
         {

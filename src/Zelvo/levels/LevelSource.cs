@@ -1,4 +1,7 @@
+using System;
 using System.Collections.Generic;
+using System.Globalization;
+using System.Numerics;
 
 namespace Zelvo.Levels;
 
@@ -8,13 +11,18 @@ namespace Zelvo.Levels;
 /// </summary>
 internal sealed class LevelSource
 {
+    /// <summary>A '*' not declared otherwise turns once every eight seconds, counter-clockwise.</summary>
     public const float DefaultDecorationSpeed = 45f;
+
+    /// <summary>The physics step the game's platforms advance by; the old platform form counted in it.</summary>
+    private const float PhysicsStep = 0.02f;
 
     private readonly Dictionary<string, int> singleHeaders = new();
 
-    public LevelSource(string fileName, int number, string title, int line)
+    public LevelSource(string fileName, int number, string title, int line, List<string> warnings)
     {
         FileName = fileName;
+        Warnings = warnings;
         Number = number;
         Title = title;
         Line = line;
@@ -28,14 +36,17 @@ internal sealed class LevelSource
 
     public int Line { get; }
 
+    /// <summary>Lines of the file that are still read but written in a form going away, for the pack's warnings.</summary>
+    public List<string> Warnings { get; }
+
     public float CameraSize { get; private set; } = LevelDefinition.DefaultCameraSize;
 
     public Dictionary<char, LetterDeclaration> Letters { get; } = new();
 
-    /// <summary>Teleport digit to which of its two points travel fast, and where that was said.</summary>
-    public Dictionary<int, (bool First, bool Second, int Line, int Column)> TeleportSettings { get; } = new();
+    /// <summary>Teleport digit to the points that travel fast, as the header names them, and where that was said.</summary>
+    public Dictionary<int, TeleportSetting> TeleportSettings { get; } = new();
 
-    public List<(int Level, int Line, int Column)> BallSecondary { get; } = new();
+    public List<SecondaryReference> BallSecondary { get; } = new();
 
     public bool BallSpeedCap { get; private set; }
 
@@ -53,6 +64,10 @@ internal sealed class LevelSource
 
     public LevelFormatException Error(int line, int column, string problem) => new(FileName, line, column, problem);
 
+    /// <summary>Notes a line in a form that is still read for now, with the line that replaces it.</summary>
+    public void Warn(int line, int column, string problem, string newLine) =>
+        Warnings.Add($"{FileName}:{line}:{column}: {problem}; write it as '{newLine}'");
+
     public void Apply(HeaderArgs args)
     {
         switch (args.Keyword.Text)
@@ -64,9 +79,7 @@ internal sealed class LevelSource
                 CameraSize = args.PositiveNumber(args.Word(0, "an orthographic size, such as 'camera 6'"), "the camera size");
                 break;
             case "platform":
-                var platform = Declare(args, LetterKind.Platform, false, "range", "speed");
-                platform.Range = args.Pair(args.Setting("range", "X,Y"), "the range");
-                platform.Oscillation = args.Pair(args.Setting("speed", "X,Y"), "the speed");
+                ApplyPlatform(args);
                 break;
             case "door":
                 var door = Declare(args, LetterKind.Door, false, "range", "speed");
@@ -86,8 +99,7 @@ internal sealed class LevelSource
                 }
                 break;
             case "decoration":
-                var decoration = Declare(args, LetterKind.Decoration, true, "speed");
-                decoration.Value = args.Number(args.Setting("speed", "DEGREES_PER_SECOND"), "the speed");
+                ApplyDecoration(args);
                 break;
             case "ball":
                 ApplyBall(args);
@@ -121,7 +133,8 @@ internal sealed class LevelSource
     {
         HeaderToken word = args.Word(0, "the letter it stands for in the grid");
         char letter = args.Letter(word, allowStar);
-        args.AtMostWords(1, "key=value settings");
+        // A decoration may say how it turns after its letter; the others take settings only.
+        args.AtMostWords(kind == LetterKind.Decoration ? 2 : 1, "key=value settings");
         args.OnlySettings(settings);
         if (Letters.TryGetValue(letter, out LetterDeclaration? earlier))
         {
@@ -142,27 +155,14 @@ internal sealed class LevelSource
             return;
         }
         var body = Declare(args, LetterKind.Ball, false, "secondary");
-        var levels = new List<(int Level, int Line, int Column)>();
-        AddSecondary(args, levels);
-        foreach (var (level, _, column) in levels)
-        {
-            body.Secondary.Add((level, column));
-        }
+        AddSecondary(args, body.Secondary);
     }
 
-    private void AddSecondary(HeaderArgs args, List<(int Level, int Line, int Column)> into)
+    private static void AddSecondary(HeaderArgs args, List<SecondaryReference> into)
     {
-        if (!args.TrySetting("secondary", out HeaderToken token))
+        if (args.TrySetting("secondary", out HeaderToken token))
         {
-            return;
-        }
-        foreach (var (level, column) in args.LevelList(token))
-        {
-            if (level == Number)
-            {
-                throw args.Error(column, $"a ball of level {Number} already takes part in level {Number}");
-            }
-            into.Add((level, args.Line, column));
+            into.AddRange(args.LevelList(token));
         }
     }
 
@@ -179,29 +179,109 @@ internal sealed class LevelSource
             throw args.Error(word.Column, $"teleport {digit} is declared twice");
         }
         args.OnlySettings("fast");
-        args.AtMostWords(2, "'fast' or fast=first|second|both|none");
-        bool first = false, second = false;
+        args.AtMostWords(2, "'fast' or fast=left|right|upper|lower|both|none");
+        string which = "none";
+        int column = word.Column;
         if (args.Words.Count == 2)
         {
             if (args.Words[1].Text != "fast")
             {
                 throw args.Error(args.Words[1].Column, $"expected 'fast', not '{args.Words[1].Text}'");
             }
-            first = second = true;
+            which = "both";
         }
-        if (args.TrySetting("fast", out HeaderToken which))
+        if (args.TrySetting("fast", out HeaderToken choice))
         {
-            (first, second) = which.Text switch
+            if (Array.IndexOf(TeleportSetting.Choices, choice.Text) < 0)
             {
-                "first" => (true, false),
-                "second" => (false, true),
-                "both" => (true, true),
-                "none" => (false, false),
-                _ => throw args.Error(which.Column, $"expected fast=first, second, both or none, not '{which.Text}'"),
-            };
+                throw args.Error(choice.Column, $"expected fast=left, right, upper, lower, both or none, not '{choice.Text}'");
+            }
+            which = choice.Text;
+            column = choice.Column;
         }
-        TeleportSettings.Add(digit, (first, second, args.Line, word.Column));
+        TeleportSettings.Add(digit, new TeleportSetting(which, args.Line, word.Column, column));
     }
+
+    private void ApplyPlatform(HeaderArgs args)
+    {
+        var platform = Declare(args, LetterKind.Platform, false, "range", "period", "speed");
+        Vector2 range = args.Pair(args.Setting("range", "X,Y"), "the range");
+        if (args.TrySetting("speed", out HeaderToken speedToken))
+        {
+            if (args.TrySetting("period", out HeaderToken both))
+            {
+                throw args.Error(both.Column, "a platform has a period or (in the old form) a speed, not both");
+            }
+            // The old form: range the amplitude, speed the phase step per physics step in radians.
+            Vector2 speed = args.Pair(speedToken, "the speed");
+            platform.Range = range;
+            platform.Oscillation = speed;
+            Warn(args.Line, speedToken.Column, "the platform speed in radians per physics step is the old form",
+                $"platform {platform.Letter} range={Cells(range * 2f * Sign(speed))} period={Pair(PeriodOf(speed))}");
+            return;
+        }
+        HeaderToken periodToken = args.Setting("period", "SECONDS");
+        Vector2 period = periodToken.Text.Contains(',', StringComparison.Ordinal)
+            ? args.Pair(periodToken, "the period")
+            : new Vector2(args.Number(periodToken, "the period"));
+        if (period.X <= 0f || period.Y <= 0f)
+        {
+            throw args.Error(periodToken.Column, $"expected the period in seconds above 0, not '{periodToken.Text}'");
+        }
+        // The file gives the whole travel, end to end, and the time of one swing there and back.
+        platform.Range = range / 2f;
+        platform.Oscillation = new Vector2(PhaseStep(period.X), PhaseStep(period.Y));
+    }
+
+    private void ApplyDecoration(HeaderArgs args)
+    {
+        var decoration = Declare(args, LetterKind.Decoration, true, "period", "speed");
+        if (args.TrySetting("speed", out HeaderToken speedToken))
+        {
+            if (args.TrySetting("period", out HeaderToken both))
+            {
+                throw args.Error(both.Column, "a decoration has a period or (in the old form) a speed, not both");
+            }
+            float degrees = args.Number(speedToken, "the speed");
+            decoration.Value = degrees;
+            string turn = degrees == 0f ? "" : Figure(360f / MathF.Abs(degrees)) + (degrees < 0f ? " clockwise" : "");
+            Warn(args.Line, speedToken.Column, "the decoration speed in degrees per second is the old form",
+                degrees == 0f ? $"decoration {decoration.Letter} still" : $"decoration {decoration.Letter} period={turn}");
+            return;
+        }
+        args.AtMostWords(2, "'clockwise' or 'still' after the letter");
+        string? word = args.Words.Count == 2 ? args.Words[1].Text : null;
+        if (word is not null and not "clockwise" and not "still")
+        {
+            throw args.Error(args.Words[1].Column, $"expected 'clockwise' or 'still', not '{word}'");
+        }
+        if (word == "still")
+        {
+            args.OnlySettings();
+            decoration.Value = 0f;
+            return;
+        }
+        float seconds = args.PositiveNumber(args.Setting("period", "SECONDS"), "the period");
+        decoration.Value = (word == "clockwise" ? -360f : 360f) / seconds;
+    }
+
+    /// <summary>Radians per physics step that make one swing last the given seconds.</summary>
+    private static float PhaseStep(float seconds) => 2f * MathF.PI * PhysicsStep / seconds;
+
+    private static Vector2 PeriodOf(Vector2 speed) => new(PeriodOf(speed.X), PeriodOf(speed.Y));
+
+    /// <summary>An axis that does not advance has no swing; its period is written as the other axis would read it, 1.</summary>
+    private static float PeriodOf(float speed) => speed == 0f ? 1f : 2f * MathF.PI * PhysicsStep / MathF.Abs(speed);
+
+    /// <summary>A negative phase step sets off the other way first, which the new form writes as a negative range.</summary>
+    private static Vector2 Sign(Vector2 speed) => new(speed.X < 0f ? -1f : speed.X == 0f ? 0f : 1f, speed.Y < 0f ? -1f : speed.Y == 0f ? 0f : 1f);
+
+    private static string Cells(Vector2 v) => $"{Figure(v.X)},{Figure(v.Y)}";
+
+    private static string Pair(Vector2 v) => v.X == v.Y ? Figure(v.X) : Cells(v);
+
+    // Adding 0 turns a negative zero into the plain 0 a designer writes.
+    private static string Figure(float value) => (Math.Round(value, 3) + 0.0).ToString(CultureInfo.InvariantCulture);
 
     private void ApplySpeedCap(HeaderArgs args)
     {

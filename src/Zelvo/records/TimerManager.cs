@@ -1,6 +1,7 @@
 using System;
 using System.Globalization;
 using Zelvo.Core;
+using Zelvo.Online;
 using Zelvo.Platform;
 using Zelvo.Platform.Animation;
 using Zelvo.Platform.Rendering;
@@ -137,7 +138,12 @@ public sealed class TimerManager : Component
                     }
                 }
             }
-            // The new record goes to the level's leaderboard here once the score tracker is part of the game.
+            if (goldNextTime)
+            {
+                // The store keeps the exact time; the leaderboard gets truncated hundredths.
+                string board = pack + (timeMode ? " Times-" : " Moves-") + level.ToString(CultureInfo.InvariantCulture);
+                ScoreTracker.UploadScore(board, timeMode ? UploadScoreOf(currentTimer) : currentMoves);
+            }
             SaveSystem.SaveGame(store);
         }
         ShowPopup();

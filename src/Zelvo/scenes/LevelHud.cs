@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zelvo.Menus;
 using Zelvo.Platform;
 using Zelvo.Platform.Animation;
 using Zelvo.Platform.Rendering;
@@ -12,13 +13,18 @@ namespace Zelvo.Scenes;
 /// </summary>
 public static class LevelHud
 {
+    /// <summary>The level clock's distance from the top edge and its height, in canvas units.</summary>
+    public const float ClockTop = 16f;
+
+    public const float ClockHeight = 56f;
+
     /// <summary>Builds the layer and returns the animator of the leaving circle.</summary>
     public static Animator Build(string packName)
     {
         var canvasObject = new GameObject("HUD");
         canvasObject.AddComponent<Canvas>();
 
-        var clock = Element(canvasObject, "Level Clock", new Vector2(0.5f, 1f), new Vector2(0f, -16f), new Vector2(360f, 56f), new Vector2(0.5f, 1f));
+        var clock = Element(canvasObject, "Level Clock", new Vector2(0.5f, 1f), new Vector2(0f, -ClockTop), new Vector2(360f, ClockHeight), new Vector2(0.5f, 1f));
         var clockText = clock.AddComponent<UIText>();
         clockText.FontSize = 44f;
         clockText.Color = Palette.Text;
@@ -26,6 +32,7 @@ public static class LevelHud
         var label = Element(canvasObject, "Pack Label", new Vector2(0f, 1f), new Vector2(24f, -20f), new Vector2(300f, 44f), new Vector2(0f, 1f));
         var labelText = label.AddComponent<UIText>();
         labelText.Text = packName;
+        label.AddComponent<LevelTextController>();
         labelText.FontSize = 30f;
         labelText.Alignment = TextAlignment.Left;
         labelText.Color = Palette.Text.WithAlpha(0.7f);
@@ -53,6 +60,7 @@ public static class LevelHud
         circleAnimator.Controller = LeaveController();
 
         GravityArrowHud.Build(canvasObject);
+        FirstTimeHint.Build(canvasObject);
 
         var keys = new GameObject("Level Keys").AddComponent<LevelKeyCommands>();
         keys.leaveCircle = circleAnimator;

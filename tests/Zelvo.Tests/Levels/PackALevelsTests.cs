@@ -22,6 +22,8 @@ public class PackALevelsTests
     {
         Assert.Equal("Pack A", Pack.Name);
         Assert.Equal(12, Pack.Levels.Count);
+        // The shipped file is written in the current form throughout.
+        Assert.Empty(Pack.Warnings);
         Assert.All(Pack.Levels, level => Assert.InRange(level.Width, 10, 16));
         foreach (LevelDefinition level in Pack.Levels.Take(PlainLevels))
         {
