@@ -193,6 +193,8 @@ internal static class WindowHost
             Raylib_cs.Image image = Raylib.LoadImageFromTexture(shot.Texture);
             Raylib.ImageFlipVertical(ref image);
             Raylib.ImageResize(ref image, list.Width, list.Height);
+            // Blending leaves the alpha of the texture below 1 where translucent things were drawn; a picture is opaque.
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
             string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
             if (!string.IsNullOrEmpty(folder))
             {

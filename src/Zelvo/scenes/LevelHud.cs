@@ -54,7 +54,7 @@ public static class LevelHud
         circle.Transform.LocalScale = Vector3.Zero;
         var disc = circle.AddComponent<Image>();
         disc.Shape = SpriteShape.Circle;
-        disc.Color = Palette.Background;
+        disc.Color = Palette.LeaveCircle;
         circle.AddComponent<LeaveLevelAnimator>();
         var circleAnimator = circle.AddComponent<Animator>();
         circleAnimator.Controller = LeaveController();

@@ -15,6 +15,9 @@ namespace Zelvo.Scenes;
 /// </summary>
 public static class PackElements
 {
+    /// <summary>The child that draws a switch; its animator lights and squashes it.</summary>
+    public const string SwitchPad = "Pad";
+
     /// <summary>A teleport point's trigger is a ball wide, so the ball enters it from any side.</summary>
     public const float TeleportRadius = 0.5f;
 
@@ -52,8 +55,8 @@ public static class PackElements
     private static SwitchController BuildSwitch(SwitchDefinition definition, GameObject root, Color color)
     {
         var go = TriggerArea("Switch " + definition.Letter, root, definition.Area);
-        // The pad is the first coloured part of its object: the animator lights it.
-        var pad = go.AddComponent<SpriteRenderer>();
+        // The pad has an object of its own, so pressing it can squash it without touching the trigger.
+        var pad = Child(SwitchPad, go, Vector2.Zero).AddComponent<SpriteRenderer>();
         pad.Shape = SpriteShape.RoundedRectangle;
         pad.CornerRadius = 0.15f;
         // A little larger than its cells: a ball or box lying on it leaves a rim of light showing.
@@ -66,14 +69,19 @@ public static class PackElements
         return go.AddComponent<SwitchController>();
     }
 
-    private static Color Unlit(Color color) => color.WithAlpha(0.28f);
+    private static Color Unlit(Color color) => color.WithAlpha(0.6f);
 
     /// <summary>Off: a dim pad; on: the pad in its full colour, both held for as long as the state lasts.</summary>
     private static AnimatorController SwitchLight(Color color)
     {
         var controller = new AnimatorController("Switch");
-        var off = controller.AddState("Off", new AnimationClip("Off", 0.1f).Add(new ColorTrack("", new Keyframe<Color>(0f, Unlit(color)))));
-        var on = controller.AddState("On", new AnimationClip("On", 0.1f).Add(new ColorTrack("", new Keyframe<Color>(0f, color))));
+        // Pressed reads by shape as well as by light: the pad sinks into a wide flat plate.
+        var off = controller.AddState("Off", new AnimationClip("Off", 0.1f)
+            .Add(new ColorTrack(SwitchPad, new Keyframe<Color>(0f, Unlit(color))))
+            .Add(TransformTrack.Scale(SwitchPad, new Keyframe<Vector3>(0f, Vector3.One))));
+        var on = controller.AddState("On", new AnimationClip("On", 0.1f)
+            .Add(new ColorTrack(SwitchPad, new Keyframe<Color>(0f, color)))
+            .Add(TransformTrack.Scale(SwitchPad, new Keyframe<Vector3>(0f, new Vector3(1.12f, 0.62f, 1f)))));
         off.AddTransition(on).WhenBool(SwitchController.OnParameter, true);
         on.AddTransition(off).WhenBool(SwitchController.OnParameter, false);
         return controller;
@@ -156,6 +164,12 @@ public static class PackElements
         ring.RingThickness = 0.11f;
         ring.Color = color;
         ring.SortingOrder = 3;
+        // The line between the pair stops at the ring: a core in the background's colour hides it under the digit.
+        var core = Child("Ring Core", go, Vector2.Zero).AddComponent<SpriteRenderer>();
+        core.Shape = SpriteShape.Circle;
+        core.Size = new Vector2(0.8f);
+        core.Color = Palette.Background;
+        core.SortingOrder = 2;
         if (definition.Fast)
         {
             // A fast point wears a second, outer ring.
@@ -182,6 +196,19 @@ public static class PackElements
         tint.Size = definition.Area.Size;
         tint.Color = Palette.Zone.WithAlpha(0.07f);
         tint.SortingOrder = -1;
+        // The fill stays faint so the maze reads through it; the edge is what tells the zone apart.
+        var edge = go.AddComponent<LineRenderer>();
+        edge.UseWorldSpace = false;
+        edge.Loop = true;
+        edge.PositionCount = 4;
+        Vector2 half = definition.Area.Size / 2f - new Vector2(0.04f);
+        edge.SetPosition(0, new Vector3(-half.X, -half.Y, 0f));
+        edge.SetPosition(1, new Vector3(half.X, -half.Y, 0f));
+        edge.SetPosition(2, new Vector3(half.X, half.Y, 0f));
+        edge.SetPosition(3, new Vector3(-half.X, half.Y, 0f));
+        edge.Width = 0.06f;
+        edge.Color = Palette.Zone.WithAlpha(0.7f);
+        edge.SortingOrder = -1;
         var zone = go.AddComponent<CameraZoomOut>();
         zone.cameraSize = definition.CameraSize;
         zone.tagCol = definition.Tag;
