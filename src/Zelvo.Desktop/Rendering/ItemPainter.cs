@@ -100,7 +100,26 @@ internal sealed unsafe class ItemPainter
             case SpriteShape.Arrow:
                 PaintArrow(c, w, h, item.Rotation, color);
                 break;
+            case SpriteShape.Ribbon:
+                PaintRibbon(c, w, h, item.Rotation, color);
+                break;
         }
+    }
+
+    /// <summary>A body down to where the notch begins, then two tails either side of the V.</summary>
+    private static void PaintRibbon(Vector2 c, float w, float h, float angle, RColor color)
+    {
+        (float sin, float cos) = MathF.SinCos(angle * (MathF.PI / 180f));
+        float notch = -h / 2f + MathF.Min(w * 0.45f, h * 0.3f);
+        Vector2 topLeft = Local(c, sin, cos, -w / 2f, h / 2f);
+        Vector2 topRight = Local(c, sin, cos, w / 2f, h / 2f);
+        Vector2 notchLeft = Local(c, sin, cos, -w / 2f, notch);
+        Vector2 notchRight = Local(c, sin, cos, w / 2f, notch);
+        Vector2 tip = Local(c, sin, cos, 0f, notch);
+        Triangle(topLeft, notchLeft, notchRight, color);
+        Triangle(topLeft, notchRight, topRight, color);
+        Triangle(notchLeft, Local(c, sin, cos, -w / 2f, -h / 2f), tip, color);
+        Triangle(notchRight, tip, Local(c, sin, cos, w / 2f, -h / 2f), color);
     }
 
     private static void PaintArrow(Vector2 c, float w, float h, float angle, RColor color)

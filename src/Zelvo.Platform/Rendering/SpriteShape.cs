@@ -11,4 +11,6 @@ public enum SpriteShape
     Triangle,
     /// <summary>Points right (+x): a shaft and a head.</summary>
     Arrow,
+    /// <summary>A banner hanging down with a V cut into its bottom edge, as a prize ribbon.</summary>
+    Ribbon,
 }

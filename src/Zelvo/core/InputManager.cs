@@ -7,6 +7,7 @@ using Zelvo.Platform;
 using Zelvo.Platform.Audio;
 using Zelvo.Platform.Input;
 using Zelvo.Platform.Logging;
+using Zelvo.Records;
 
 namespace Zelvo.Core;
 
@@ -163,6 +164,14 @@ public sealed class InputManager : Component
     /// </summary>
     public void UpdateMode()
     {
+        foreach (TotalTimeCalculator total in GameObject.FindObjectsOfType<TotalTimeCalculator>())
+        {
+            total.UpdateTime();
+        }
+        foreach (RankRibbonController ribbon in GameObject.FindObjectsOfType<RankRibbonController>())
+        {
+            ribbon.SetRank();
+        }
     }
 
     /// <summary>Localises every text of the loaded scenes again, found by type.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zelvo.Core;
+using Zelvo.Online;
 using Zelvo.Platform;
 using Zelvo.Platform.Cameras;
 using Zelvo.Platform.Rendering;
@@ -30,6 +31,9 @@ public static class MenuScene
         var inputs = new GameObject("Input Manager").AddComponent<InputManager>();
         MenuDefaults.Apply(inputs);
         new GameObject("Level Info Manager").AddComponent<LevelInfoManager>();
+        new GameObject("Achievement Toast").AddComponent<AchievementToast>();
+        new GameObject("Rate App Prompt").AddComponent<RateAppPrompt>();
+        new GameObject("Achievement Checker").AddComponent<AchievementChecker>();
 
         var canvas = new GameObject("Menu Canvas");
         canvas.AddComponent<Canvas>();

@@ -29,7 +29,9 @@ public class AchievementToastTests
     public void Toasts_show_one_at_a_time_for_two_seconds_each_below_the_level_clock()
     {
         using var run = new PackRun("Pack A", 1);
-        var toast = new GameObject("Achievement Toast").AddComponent<AchievementToast>();
+        // The menu's toast has come along into the pack scene.
+        AchievementToast toast = AchievementToast.instance!;
+        Assert.True(toast.IsAlive());
         var renderer = new HeadlessRenderer();
         RectTransform clock = TimerManager.instance!.textMesh!.GetComponent<RectTransform>()!;
 

@@ -1,0 +1,39 @@
+using System.Collections;
+using Zelvo.Online;
+using Zelvo.Platform;
+
+namespace Zelvo.Records;
+
+/// <summary>
+/// Starts the sign-in with the game service when the menu is built, and two seconds after the
+/// menu starts completes the all-packs achievement if packs A to G are complete in the current
+/// mode. Pack H is the bonus pack and is not needed.
+/// </summary>
+public sealed class AchievementChecker : Component
+{
+    private static readonly string[] CheckedPacks = { "Pack A", "Pack B", "Pack C", "Pack D", "Pack E", "Pack F", "Pack G" };
+
+    /// <summary>Runs when the component is created.</summary>
+    protected override void Awake() => ScoreTracker.Authenticate();
+
+    /// <summary>Runs before the first frame of the checker.</summary>
+    protected override void Start() => StartCoroutine(CheckCompletion());
+
+    public IEnumerator CheckCompletion()
+    {
+        yield return Wait.Seconds(2f);
+        LevelInfoManager? store = LevelInfoManager.instance;
+        if (!store.IsAlive())
+        {
+            yield break;
+        }
+        foreach (string pack in CheckedPacks)
+        {
+            if (!store.CheckPackCompleted(pack))
+            {
+                yield break;
+            }
+        }
+        ScoreTracker.ReportAchievement("completepackall");
+    }
+}
