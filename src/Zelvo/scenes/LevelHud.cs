@@ -19,7 +19,7 @@ public static class LevelHud
     public const float ClockHeight = 56f;
 
     /// <summary>Builds the layer and returns the animator of the leaving circle.</summary>
-    public static Animator Build(string packName)
+    public static Animator Build(string packName, string[]? titles = null)
     {
         var canvasObject = new GameObject("HUD");
         canvasObject.AddComponent<Canvas>();
@@ -37,18 +37,34 @@ public static class LevelHud
         labelText.Alignment = TextAlignment.Left;
         labelText.Color = Palette.Text.WithAlpha(0.7f);
 
+        var title = Element(canvasObject, "Level Title", new Vector2(0f, 1f), new Vector2(24f, -62f), new Vector2(420f, 34f), new Vector2(0f, 1f));
+        var titleText = title.AddComponent<UIText>();
+        titleText.FontSize = 26f;
+        titleText.Alignment = TextAlignment.Left;
+        titleText.Color = Palette.Text;
+        title.AddComponent<LevelTitle>().Titles = titles ?? [];
+
         var popup = Element(canvasObject, "Result Popup", new Vector2(0.5f, 0.5f), new Vector2(0f, 120f), new Vector2(600f, 110f), new Vector2(0.5f, 0.5f));
         var popupText = popup.AddComponent<UIText>();
         popupText.FontSize = 88f;
         popupText.Color = Palette.Text.WithAlpha(0f);
+        var result = popup.AddComponent<ResultPopup>();
+        result.finishSound = GameSounds.Source(popup, "Finish Sound", GameSounds.Finish);
+        result.recordSound = GameSounds.Source(popup, "Record Sound", GameSounds.Record);
         var popupAnimator = popup.AddComponent<Animator>();
         popupAnimator.Controller = PopupController();
+        // What the number is: a new record, or the player's time or moves.
+        var caption = Element(popup, "Result Caption", new Vector2(0.5f, 1f), new Vector2(0f, 4f), new Vector2(600f, 44f), new Vector2(0.5f, 0f));
+        var captionText = caption.AddComponent<UIText>();
+        captionText.FontSize = 36f;
+        captionText.Color = Palette.Text.WithAlpha(0f);
 
         var timer = new GameObject("Timer Manager").AddComponent<TimerManager>();
         timer.textMesh = clockText;
         timer.popupMesh = popupAnimator;
         timer.goldColor = Palette.Gold;
         timer.normalColor = Palette.Text;
+        timer.popupCaption = captionText;
 
         var circle = Element(canvasObject, "Leave Circle", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(2800f, 2800f), new Vector2(0.5f, 0.5f));
         circle.Transform.LocalScale = Vector3.Zero;
@@ -86,7 +102,7 @@ public static class LevelHud
         var controller = new AnimatorController("Result Popup");
         var hidden = controller.AddState("Hidden", new AnimationClip("Hidden", 0.1f)
             .Add(new AlphaTrack("", new Keyframe<float>(0f, 0f))));
-        var expand = controller.AddState("Expand", new AnimationClip("Expand", 1.6f)
+        var expand = controller.AddState("Expand", new AnimationClip("Expand", 2f)
             .Add(TransformTrack.Scale("",
                 new Keyframe<Vector3>(0f, new Vector3(0.5f)),
                 new Keyframe<Vector3>(0.18f, new Vector3(1.15f)),
@@ -94,8 +110,13 @@ public static class LevelHud
             .Add(new AlphaTrack("",
                 new Keyframe<float>(0f, 0f),
                 new Keyframe<float>(0.12f, 1f),
-                new Keyframe<float>(1.2f, 1f),
-                new Keyframe<float>(1.6f, 0f))));
+                new Keyframe<float>(1.6f, 1f),
+                new Keyframe<float>(2f, 0f)))
+            .Add(new AlphaTrack("Result Caption",
+                new Keyframe<float>(0f, 0f),
+                new Keyframe<float>(0.12f, 1f),
+                new Keyframe<float>(1.6f, 1f),
+                new Keyframe<float>(2f, 0f))));
         controller.AddAnyStateTransition(expand).WhenTrigger("Expand");
         expand.AddTransition(hidden).AfterExitTime();
         return controller;

@@ -66,10 +66,14 @@ public static class PackElements
         go.AddComponent<Animator>().Controller = SwitchLight(color);
         // Under the bodies, so a box on the pad does not look lettered itself.
         Symbol(go, char.ToUpperInvariant(definition.Letter).ToString(), Palette.Background, 0.55f, order: 3);
-        return go.AddComponent<SwitchController>();
+        var button = go.AddComponent<SwitchController>();
+        var click = go.AddComponent<ElementSounds>();
+        click.pressedBy = button;
+        click.sound = GameSounds.Source(go, "Switch Sound", GameSounds.Press);
+        return button;
     }
 
-    private static Color Unlit(Color color) => color.WithAlpha(0.6f);
+    private static Color Unlit(Color color) => color.WithAlpha(0.45f);
 
     /// <summary>Off: a dim pad; on: the pad in its full colour, both held for as long as the state lasts.</summary>
     private static AnimatorController SwitchLight(Color color)
@@ -102,6 +106,9 @@ public static class PackElements
         door.range = definition.Range;
         door.speed = definition.Speed;
         door.button = button;
+        var slide = go.AddComponent<ElementSounds>();
+        slide.pressedBy = button;
+        slide.sound = GameSounds.Source(go, "Door Sound", GameSounds.Door);
     }
 
     private static void BuildPlatform(PlatformDefinition definition, GameObject root)

@@ -74,7 +74,12 @@ public static class PackScene
         {
             cameras[i].Enabled = false;
         }
-        order.circleAnimator = LevelHud.Build(pack.Name);
+        var titles = new string[pack.Levels.Count];
+        for (int i = 0; i < titles.Length; i++)
+        {
+            titles[i] = pack.Levels[i].Title;
+        }
+        order.circleAnimator = LevelHud.Build(pack.Name, titles);
     }
 
     private static VirtualCamera BuildLevel(LevelDefinition level, Vector2 origin)
@@ -153,6 +158,9 @@ public static class PackScene
         player.secondaryLevels = [.. secondary];
         player.fake = fake;
         player.moveSounds = GameSounds.MoveSources(ball);
+        var teleportSound = ball.AddComponent<ElementSounds>();
+        teleportSound.teleportedBall = player;
+        teleportSound.sound = GameSounds.Source(ball, "Teleport Sound", GameSounds.Teleport);
         ball.AddComponent<PersistanceController>();
         if (speedCap)
         {
