@@ -15,6 +15,7 @@ internal static class BenchmarkList
         ["idle"] = IdlePackBenchmark.Run,
         ["animators"] = AnimatorBenchmark.Run,
         ["physics"] = PhysicsBenchmark.Run,
+        ["largest-level"] = LargestLevelBenchmark.Run,
         // Not a benchmark: prints the fingerprint of a physics run, which the tests compare across processes.
         ["physics-trace"] = PhysicsTrace.Print,
     };

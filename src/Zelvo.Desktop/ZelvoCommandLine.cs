@@ -3,6 +3,7 @@ using System.CommandLine;
 using System.Globalization;
 using System.Linq;
 using Zelvo.Desktop.Hosting;
+using Zelvo.Levels;
 using Zelvo.Menus;
 using Zelvo.Platform;
 using Zelvo.Platform.Files;
@@ -15,6 +16,9 @@ namespace Zelvo.Desktop;
 internal static class ZelvoCommandLine
 {
     public const int UsageError = 2;
+
+    /// <summary>A level file that cannot be read.</summary>
+    public const int LevelFileError = 1;
 
     /// <summary>The game's own files next to the executable (its texts) are missing or broken.</summary>
     public const int BrokenInstallation = 3;
@@ -46,6 +50,12 @@ internal static class ZelvoCommandLine
         {
             Console.Error.WriteLine("zelvo: " + e.Message);
             return Usage(parsed);
+        }
+        catch (LevelFormatException e)
+        {
+            // The reader's message already says file, line and column: that is all a designer needs.
+            Console.Error.WriteLine("zelvo: " + e.Message);
+            return LevelFileError;
         }
         catch (LanguageFileException e)
         {
@@ -80,9 +90,9 @@ internal static class ZelvoCommandLine
 
     private static RootCommand Build()
     {
-        var frames = new Option<int?>("--frames") { Description = "Quit after this many frames and print the frame rate.", HelpName = "N" };
+        var frames = new Option<int?>("--frames") { Description = "Quit after this many frames and print the frame rate.", HelpName = "N", CustomParser = r => WholeNumber(r) };
         var filter = new Option<string?>("--filter") { Description = $"Put a filter on the main camera: {string.Join(", ", ProfileNames.Names)}.", HelpName = "NAME" };
-        var fps = new Option<int?>("--fps") { Description = "Override the game's target frame rate (-1: uncapped).", HelpName = "N" };
+        var fps = new Option<int?>("--fps") { Description = "Override the game's target frame rate (-1: uncapped).", HelpName = "N", CustomParser = r => WholeNumber(r) };
         var input = InputOption();
         var root = new RootCommand("Zelvo: turn the world, never the ball. With no command, plays in a window (F11: full screen).")
         {
@@ -112,7 +122,7 @@ internal static class ZelvoCommandLine
     {
         var scene = SceneOption(required: true);
         var level = LevelOption();
-        var frames = new Option<int>("--frames") { Description = "Frames to play before the picture is taken.", HelpName = "N", DefaultValueFactory = _ => 60 };
+        var frames = new Option<int>("--frames") { Description = "Frames to play before the picture is taken.", HelpName = "N", DefaultValueFactory = _ => 60, CustomParser = r => WholeNumber(r) ?? 0 };
         var input = InputOption();
         var output = new Option<string>("--out") { Description = "The PNG file to write.", HelpName = "FILE.png", Required = true };
         var size = new Option<string>("--size") { Description = "The picture's size in pixels.", HelpName = "WxH", DefaultValueFactory = _ => "1280x720" };
@@ -157,7 +167,7 @@ internal static class ZelvoCommandLine
         var headless = new Option<bool>("--headless") { Description = "Play without a window (required: a windowed run is plain 'zelvo').", Required = true };
         var scene = SceneOption(required: true);
         var level = LevelOption();
-        var frames = new Option<int>("--frames") { Description = "Frames to play, at 60 a second.", HelpName = "N", Required = true };
+        var frames = new Option<int>("--frames") { Description = "Frames to play, at 60 a second.", HelpName = "N", Required = true, CustomParser = r => WholeNumber(r) ?? 0 };
         var input = InputOption();
         var command = new Command("run", "Play a scene with no window for N frames and print the game's log.")
         {
@@ -189,7 +199,21 @@ internal static class ZelvoCommandLine
     {
         Description = "The level of a pack scene to start on (1 first).",
         HelpName = "N",
+        CustomParser = r => WholeNumber(r),
     };
+
+    /// <summary>A whole number in words a player reads, not the parser's name for the type it wanted.</summary>
+    private static int? WholeNumber(System.CommandLine.Parsing.ArgumentResult result)
+    {
+        string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value))
+        {
+            return value;
+        }
+        string name = result.Parent is System.CommandLine.Parsing.OptionResult option ? option.Option.Name : "the value";
+        result.AddError($"{name} needs a whole number, not '{text}'.");
+        return null;
+    }
 
     private static Option<string?> InputOption() => new("--input")
     {

@@ -1,10 +1,10 @@
 using System;
 using System.IO;
+using Zelvo.Core;
 using Zelvo.Levels;
 using Zelvo.Menus;
 using Zelvo.Platform;
 using Zelvo.Platform.Logging;
-using Zelvo.Records;
 using Zelvo.Scenes;
 
 namespace Zelvo;
@@ -20,23 +20,62 @@ public static class ZelvoGame
     /// <summary>
     /// Reads the texts of every language and registers the menu, every pack that has a level file,
     /// and the sample scene. A language file that lacks a text throws here, naming the file and the
-    /// key, before anything is shown.
+    /// key, before anything is shown. A level file that cannot be read throws its
+    /// <see cref="LevelFormatException"/> when its pack loads, or, with
+    /// <paramref name="showLevelErrors"/> (the window), shows its message in place of the pack.
     /// </summary>
-    public static void RegisterScenes(SceneRegistry scenes)
+    public static void RegisterScenes(SceneRegistry scenes, bool showLevelErrors = false)
     {
         ArgumentNullException.ThrowIfNull(scenes);
         _ = GameTexts.Table;
         scenes.Register(MenuScene.Name, MenuScene.Build);
         scenes.Register(SampleScene.Name, SampleScene.Build);
-        foreach (string pack in LevelInfoManager.PackNames)
+        foreach (string pack in GameNames.PackNames)
         {
             string path = PackFile(pack);
             if (File.Exists(path))
             {
                 // Read at load time, so an edited file is seen at the next visit.
-                scenes.Register(pack, () => PackScene.Build(ReadPack(path)));
+                scenes.Register(pack, () => BuildPack(path, showLevelErrors));
             }
         }
+    }
+
+    private static void BuildPack(string path, bool showLevelErrors)
+    {
+        LevelPackDefinition pack;
+        try
+        {
+            pack = ReadPack(path);
+        }
+        catch (LevelFormatException e) when (showLevelErrors)
+        {
+            LevelErrorScene.Build(e);
+            return;
+        }
+        PackScene.Build(pack);
+    }
+
+    /// <summary>The first error of the level files, read in pack order, or null when every one reads.</summary>
+    public static LevelFormatException? FirstLevelError()
+    {
+        foreach (string pack in GameNames.PackNames)
+        {
+            string path = PackFile(pack);
+            if (!File.Exists(path))
+            {
+                continue;
+            }
+            try
+            {
+                LevelFileReader.Read(path);
+            }
+            catch (LevelFormatException e)
+            {
+                return e;
+            }
+        }
+        return null;
     }
 
     /// <summary>Reads a pack file, logging each line written in a form that is going away with the line that replaces it.</summary>
@@ -61,7 +100,7 @@ public static class ZelvoGame
         return IsPack(scene) && File.Exists(path) ? LevelFileReader.Read(path).Levels.Count : null;
     }
 
-    public static bool IsPack(string scene) => Array.IndexOf(LevelInfoManager.PackNames, scene) >= 0;
+    public static bool IsPack(string scene) => GameNames.IsPack(scene);
 
     /// <summary>
     /// Starts a run as a player does: the menu first, with its long-lived managers. A pack scene is

@@ -42,6 +42,18 @@ public sealed class CommandLineTests
         Assert.DoesNotContain("no display", result.Errors);
     }
 
+    [Theory]
+    [InlineData("run --headless --scene Sample --frames 5 --level abc", "zelvo: --level needs a whole number, not 'abc'.")]
+    [InlineData("run --headless --scene Sample --frames 2.5", "zelvo: --frames needs a whole number, not '2.5'.")]
+    public void A_number_that_is_not_one_is_named_in_words_not_by_its_type(string line, string message)
+    {
+        ZelvoProcess.Result result = ZelvoProcess.Run(line.Split(' '), withDisplay: false, ZelvoProcess.TempFolder());
+
+        Assert.Equal(2, result.ExitCode);
+        Assert.StartsWith(message, result.Errors, System.StringComparison.Ordinal);
+        Assert.DoesNotContain("System.", result.Errors, System.StringComparison.Ordinal);
+    }
+
     [Fact]
     public void Help_documents_every_command_and_its_options()
     {

@@ -71,12 +71,14 @@ public sealed class DataFolderTests
         {
             var output = holder.StandardOutput.ReadToEndAsync();
             var watch = Stopwatch.StartNew();
-            while (!(File.Exists(lockFile) && File.ReadAllText(lockFile).Contains($"process {holder.Id}", StringComparison.Ordinal)))
+            string log = Path.Combine(data, "zelvo.log");
+            while (!(File.Exists(lockFile) && File.ReadAllText(lockFile).Contains($"process {holder.Id}", StringComparison.Ordinal)
+                && File.Exists(log) && new FileInfo(log).Length > 0))
             {
                 Assert.True(watch.Elapsed < TimeSpan.FromSeconds(30) && !holder.HasExited, "the first game takes the folder");
                 Thread.Sleep(20);
             }
-            string logBefore = File.ReadAllText(Path.Combine(data, "zelvo.log"));
+            string logBefore = File.ReadAllText(log);
 
             ZelvoProcess.Result second = ZelvoProcess.Run(FinishLevel1, withDisplay: false, data);
 
@@ -86,7 +88,9 @@ public sealed class DataFolderTests
             Assert.Contains("--level 1 --frames 60000", second.Errors, StringComparison.Ordinal);
             Assert.Equal("", second.Output);
             Assert.False(File.Exists(Path.Combine(data, "save00.totallynotasavefile")));
-            Assert.StartsWith(logBefore, File.ReadAllText(Path.Combine(data, "zelvo.log")), StringComparison.Ordinal);
+            // The holder's own lines only: the refused game wrote none.
+            Assert.DoesNotContain(File.ReadAllLines(log), l => l.Contains("firstTouchCount=1", StringComparison.Ordinal));
+            Assert.StartsWith(logBefore, File.ReadAllText(log), StringComparison.Ordinal);
         }
         finally
         {

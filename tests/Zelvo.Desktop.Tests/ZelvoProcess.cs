@@ -12,7 +12,26 @@ internal static class ZelvoProcess
     public sealed record Result(int ExitCode, string Output, string Errors);
 
     /// <summary>Variables taken out of the child's environment, and the folder it starts in.</summary>
-    public sealed record ProcessSetup(IReadOnlyList<string> Unset, string? WorkingDirectory = null);
+    public sealed record ProcessSetup(IReadOnlyList<string> Unset, string? WorkingDirectory = null, string? Assembly = null);
+
+    /// <summary>
+    /// A copy of the built game whose level files the test may change, since the game reads them
+    /// from beside its executable; returns the copy's zelvo.dll for <see cref="ProcessSetup.Assembly"/>.
+    /// </summary>
+    public static string CopyWithLevels(Action<string> editLevelsFolder)
+    {
+        ArgumentNullException.ThrowIfNull(editLevelsFolder);
+        string source = Path.GetDirectoryName(Assembly())!;
+        string copy = Path.Combine(TempFolder(), "zelvo");
+        foreach (string file in Directory.EnumerateFiles(source, "*", SearchOption.AllDirectories))
+        {
+            string target = Path.Combine(copy, Path.GetRelativePath(source, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+        editLevelsFolder(Path.Combine(copy, "levels"));
+        return Path.Combine(copy, "zelvo.dll");
+    }
 
     private static string Assembly()
     {
@@ -70,7 +89,7 @@ internal static class ZelvoProcess
             start.FileName = "dotnet";
         }
         start.ArgumentList.Add("exec");
-        start.ArgumentList.Add(Assembly());
+        start.ArgumentList.Add(setup?.Assembly ?? Assembly());
         foreach (string a in args)
         {
             start.ArgumentList.Add(a);

@@ -24,6 +24,12 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput
     private readonly List<ClipStream> idleStreams = new();
     private float listenerVolume = 1f;
 
+    /// <summary>
+    /// Told the clip's name each time a sound starts, when set. Scripted runs log it, so a check can
+    /// hold what it records against when the game says each sound began.
+    /// </summary>
+    public System.Action<string>? Started { get; set; }
+
     public void Play(AudioSource source, AudioClip clip)
     {
         Stop(source);
@@ -31,6 +37,7 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput
         {
             return;
         }
+        Started?.Invoke(clip.Name);
         var voice = new Voice { Pitch = source.Pitch, Volume = source.Volume * listenerVolume };
         if (source.Loop || source.Time > 0f)
         {

@@ -35,9 +35,9 @@ internal static class SavedFilesReport
                 writer.WriteStartObject();
                 writer.WriteString("file", path);
                 writer.WriteStartObject("packs");
-                for (int p = 0; p < LevelInfoManager.PackNames.Length; p++)
+                for (int p = 0; p < GameNames.PackNames.Length; p++)
                 {
-                    writer.WriteStartArray(LevelInfoManager.PackNames[p]);
+                    writer.WriteStartArray(GameNames.PackNames[p]);
                     int levels = Math.Max(times[p].Length, moves[p].Length);
                     for (int i = 0; i < levels; i++)
                     {
@@ -56,10 +56,10 @@ internal static class SavedFilesReport
         }
         var text = new StringBuilder();
         text.AppendLine(CultureInfo.InvariantCulture, $"Records in {path} (a level without a record shows -)");
-        for (int p = 0; p < LevelInfoManager.PackNames.Length; p++)
+        for (int p = 0; p < GameNames.PackNames.Length; p++)
         {
             text.AppendLine();
-            text.AppendLine(LevelInfoManager.PackNames[p]);
+            text.AppendLine(GameNames.PackNames[p]);
             text.AppendLine("  level        time   moves");
             int levels = Math.Max(times[p].Length, moves[p].Length);
             for (int i = 0; i < levels; i++)

@@ -56,13 +56,26 @@ internal static class WindowHost
         engine.Logger.AddSink(file);
         engine.Logger.AddSink(new ConsoleLogSink());
         RaylibAudioOutput? audio = OpenAudio(engine);
+        if (audio is not null && settings.Frames is not null)
+        {
+            // A run of a fixed length is a check or a tool; it says when each sound begins.
+            audio.Started = clip => engine.Logger.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"Sound '{clip}' started at frame {engine.FrameCount}"));
+        }
         using var renderer = new RaylibRenderer();
         renderer.Load();
         if (!renderer.FiltersReady)
         {
             engine.Logger.Warning("The filter shader did not compile; the world is drawn without post-processing.");
         }
-        ZelvoGame.RegisterScenes(engine.Scenes);
+        // A broken level file is named on stderr now and on screen when its pack is opened; the
+        // rest of the game stays playable, and the run ends with the level file's exit code.
+        Zelvo.Levels.LevelFormatException? levelError = ZelvoGame.FirstLevelError();
+        if (levelError is not null)
+        {
+            Console.Error.WriteLine("zelvo: " + levelError.Message);
+        }
+        ZelvoGame.RegisterScenes(engine.Scenes, showLevelErrors: true);
         ZelvoGame.Start(engine, settings.Start.Scene, settings.Start.Level);
 
         var input = new RaylibInput();
@@ -128,7 +141,7 @@ internal static class WindowHost
         {
             Raylib.CloseAudioDevice();
         }
-        return code;
+        return levelError is not null && code == 0 ? ZelvoCommandLine.LevelFileError : code;
     }
 
     private static float FrameTime()

@@ -20,9 +20,9 @@ internal sealed class RenderingSystem
     });
 
     private readonly Engine engine;
-    private readonly List<Renderer> renderers = new();
-    private readonly List<Canvas> canvases = new();
-    private readonly List<Button> buttons = new();
+    private readonly MemberList<Renderer> renderers = new();
+    private readonly MemberList<Canvas> canvases = new();
+    private readonly MemberList<Button> buttons = new();
     private int layoutStamp;
     private int layoutOrder;
 
@@ -31,25 +31,17 @@ internal sealed class RenderingSystem
         this.engine = engine;
     }
 
-    public void Add(Renderer r) => AddOnce(renderers, r);
+    public void Add(Renderer r) => renderers.Add(r);
 
     public void Remove(Renderer r) => renderers.Remove(r);
 
-    public void Add(Canvas c) => AddOnce(canvases, c);
+    public void Add(Canvas c) => canvases.Add(c);
 
     public void Remove(Canvas c) => canvases.Remove(c);
 
-    public void Add(Button b) => AddOnce(buttons, b);
+    public void Add(Button b) => buttons.Add(b);
 
     public void Remove(Button b) => buttons.Remove(b);
-
-    private static void AddOnce<T>(List<T> list, T item)
-    {
-        if (!list.Contains(item))
-        {
-            list.Add(item);
-        }
-    }
 
     /// <summary>
     /// An insertion sort: the order changes seldom between frames, so this is one pass most of the
@@ -72,12 +64,13 @@ internal sealed class RenderingSystem
 
     public void EmitWorld(DrawList list)
     {
-        SortInPlace(renderers, RendererOrder);
-        for (int i = 0; i < renderers.Count; i++)
+        List<Renderer> all = renderers.Items;
+        SortInPlace(all, RendererOrder);
+        for (int i = 0; i < all.Count; i++)
         {
-            if (renderers[i].IsActiveAndEnabled)
+            if (all[i].IsActiveAndEnabled)
             {
-                renderers[i].Emit(list);
+                all[i].Emit(list);
             }
         }
     }
@@ -87,10 +80,11 @@ internal sealed class RenderingSystem
     {
         layoutStamp++;
         layoutOrder = 0;
-        SortInPlace(canvases, CanvasOrder);
-        for (int i = 0; i < canvases.Count; i++)
+        List<Canvas> all = canvases.Items;
+        SortInPlace(all, CanvasOrder);
+        for (int i = 0; i < all.Count; i++)
         {
-            Canvas canvas = canvases[i];
+            Canvas canvas = all[i];
             if (!canvas.IsActiveAndEnabled)
             {
                 continue;
@@ -154,16 +148,17 @@ internal sealed class RenderingSystem
     /// <summary>Gives a press to the topmost interactable button under the pointer; true when one took it.</summary>
     public bool TryPress(Vector2 screenPoint)
     {
-        if (buttons.Count == 0)
+        List<Button> all = buttons.Items;
+        if (all.Count == 0)
         {
             return false;
         }
         LayOut(engine.Input.ScreenWidth, engine.Input.ScreenHeight, null);
         Button? best = null;
         int bestOrder = -1;
-        for (int i = 0; i < buttons.Count; i++)
+        for (int i = 0; i < all.Count; i++)
         {
-            Button b = buttons[i];
+            Button b = all[i];
             RectTransform? rect = b.IsActiveAndEnabled && b.Interactable ? b.GetComponent<RectTransform>() : null;
             if (rect is not null && rect.IsActiveAndEnabled && rect.LayoutStamp == layoutStamp
                 && rect.LayoutOrder > bestOrder && rect.Contains(screenPoint))

@@ -72,7 +72,7 @@ public sealed class InputManager : Component
             {
                 return;
             }
-            if (firstTimePlayer && value != horInputPress && SceneLoader.ActiveSceneName != MenuSceneName)
+            if (firstTimePlayer && value != horInputPress && SceneLoader.ActiveSceneName != GameNames.MenuScene)
             {
                 firstTouchCount++;
                 Log.Info("firstTouchCount=" + firstTouchCount.ToString(System.Globalization.CultureInfo.InvariantCulture));
@@ -89,7 +89,6 @@ public sealed class InputManager : Component
     /// <summary>The object name of an open leaderboard screen.</summary>
     public const string OpenLeaderboardName = "QLN(Clone)";
 
-    public const string MenuSceneName = "Menus";
 
     public int GetHorizontalInput() => horInputPress;
 
@@ -207,7 +206,7 @@ public sealed class InputManager : Component
             HorInputPress = changedHorInput;
             changedHorInput = 0;
         }
-        if (SceneLoader.ActiveSceneName == MenuSceneName)
+        if (SceneLoader.ActiveSceneName == GameNames.MenuScene)
         {
             return;
         }

@@ -85,7 +85,7 @@ public sealed class LevelOrderManager : Component
     }
 
     /// <summary>Called when the leaving animation has covered the screen.</summary>
-    public void LeaveLevel() => SceneLoader.LoadScene("Menus");
+    public void LeaveLevel() => SceneLoader.LoadScene(GameNames.MenuScene);
 
     public void UpdatePlayerSecondary()
     {

@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using Zelvo.Menus;
 using Zelvo.Platform;
 using Zelvo.Platform.Audio;
@@ -40,53 +41,29 @@ public sealed class OptionData
     {
     }
 
-    /// <summary>The members of the file, in their order.</summary>
-    public static NrbfField[] Fields { get; } =
-    {
-        NrbfField.Primitive("modeMove", NrbfPrimitiveType.Boolean),
-        NrbfField.Primitive("modeTime", NrbfPrimitiveType.Boolean),
-        NrbfField.Primitive("inverted", NrbfPrimitiveType.Boolean),
-        NrbfField.Primitive("rotationSpeed", NrbfPrimitiveType.Int32),
-        NrbfField.Primitive("language", NrbfPrimitiveType.Int32),
-        NrbfField.Primitive("noRotation", NrbfPrimitiveType.Boolean),
-        NrbfField.Primitive("audioLevel", NrbfPrimitiveType.Single),
-        NrbfField.Enum("inputType", InputTypeClass),
-        NrbfField.Primitive("firstTimePlayer", NrbfPrimitiveType.Boolean),
-    };
-
-    internal NrbfClass ToRecord(string libraryName) => new(ClassName, libraryName, new[]
-    {
-        NrbfMember.Primitive("modeMove", modeMove),
-        NrbfMember.Primitive("modeTime", modeTime),
-        NrbfMember.Primitive("inverted", inverted),
-        NrbfMember.Primitive("rotationSpeed", rotationSpeed),
-        NrbfMember.Primitive("language", language),
-        NrbfMember.Primitive("noRotation", noRotation),
-        NrbfMember.Primitive("audioLevel", audioLevel),
-        NrbfMember.Enum("inputType", InputTypeClass, (int)inputType),
-        NrbfMember.Primitive("firstTimePlayer", firstTimePlayer),
-    });
-
     /// <summary>
-    /// The options of a read file. Values the game does not offer (from another build or an edited
-    /// file) are brought into range: a rotation speed of 0..10, a volume of 0..1, a known input type, a language the game
-    /// offers (any other is the first).
+    /// The file's members in their order, each once: how it is written and how it is read back.
+    /// Values the game does not offer (from another build or an edited file) are brought into range
+    /// as they are read: a rotation speed of 0..10, a volume of 0..1, a known input type, a language
+    /// the game offers (any other is the first).
     /// </summary>
-    public static OptionData FromRecord(NrbfClass record)
-    {
-        float volume = record.Get<float>("audioLevel");
-        int type = record.Get<int>("inputType");
-        return new OptionData
-        {
-            modeMove = record.Get<bool>("modeMove"),
-            modeTime = record.Get<bool>("modeTime"),
-            inverted = record.Get<bool>("inverted"),
-            rotationSpeed = Mathf.Clamp(record.Get<int>("rotationSpeed"), 0, 10),
-            language = Languages.Known(record.Get<int>("language")),
-            noRotation = record.Get<bool>("noRotation"),
-            audioLevel = float.IsNaN(volume) ? 1f : Mathf.Clamp01(volume),
-            inputType = type == (int)ZelvoInputType.Swipe ? ZelvoInputType.Swipe : ZelvoInputType.Touch,
-            firstTimePlayer = record.Get<bool>("firstTimePlayer"),
-        };
-    }
+    private static readonly NrbfSchema<OptionData> Schema = new NrbfSchema<OptionData>(ClassName)
+        .Primitive("modeMove", static o => o.modeMove, static (o, v) => o.modeMove = v)
+        .Primitive("modeTime", static o => o.modeTime, static (o, v) => o.modeTime = v)
+        .Primitive("inverted", static o => o.inverted, static (o, v) => o.inverted = v)
+        .Primitive("rotationSpeed", static o => o.rotationSpeed, static (o, v) => o.rotationSpeed = Mathf.Clamp(v, 0, 10))
+        .Primitive("language", static o => o.language, static (o, v) => o.language = Languages.Known(v))
+        .Primitive("noRotation", static o => o.noRotation, static (o, v) => o.noRotation = v)
+        .Primitive("audioLevel", static o => o.audioLevel, static (o, v) => o.audioLevel = float.IsNaN(v) ? 1f : Mathf.Clamp01(v))
+        .Enum("inputType", InputTypeClass, static o => (int)o.inputType,
+            static (o, v) => o.inputType = v == (int)ZelvoInputType.Swipe ? ZelvoInputType.Swipe : ZelvoInputType.Touch)
+        .Primitive("firstTimePlayer", static o => o.firstTimePlayer, static (o, v) => o.firstTimePlayer = v);
+
+    /// <summary>The members of the file, in their order.</summary>
+    public static IReadOnlyList<NrbfField> Fields => Schema.Fields;
+
+    internal NrbfClass ToRecord(string libraryName) => Schema.Write(this, libraryName);
+
+    /// <summary>The options of a read file, each brought into the range the game offers.</summary>
+    public static OptionData FromRecord(NrbfClass record) => Schema.Read(record, new OptionData());
 }

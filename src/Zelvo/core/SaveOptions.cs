@@ -1,6 +1,5 @@
 using System;
 using Zelvo.Platform.Serialization;
-using Zelvo.Records;
 
 namespace Zelvo.Core;
 

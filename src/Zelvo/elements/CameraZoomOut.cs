@@ -8,7 +8,7 @@ namespace Zelvo.Elements;
 public sealed class CameraZoomOut : Component
 {
     public float cameraSize;
-    public string tagCol = Core.EndPointController.PlayerTag;
+    public string tagCol = Core.GameNames.PlayerTag;
 
     /// <summary>Runs after the physics step in which a collider began touching the zone.</summary>
     protected override void OnTriggerEnter2D(Collider2D other)

@@ -15,7 +15,7 @@ public sealed class SinglePointTeleport : Component
     /// <summary>Runs after the physics step in which a collider began touching the point.</summary>
     protected override void OnTriggerEnter2D(Collider2D other)
     {
-        if (ptc is not null && ptc.canCollide && other.Tag == EndPointController.PlayerTag)
+        if (ptc is not null && ptc.canCollide && other.Tag == GameNames.PlayerTag)
         {
             ptc.canCollide = false;
             ptc.enterID = ID;
@@ -39,7 +39,7 @@ public sealed class SinglePointTeleport : Component
     protected override void OnTriggerExit2D(Collider2D other)
     {
         // Leaving the entry changes nothing; leaving the exit arms the pair again.
-        if (ptc is not null && !ptc.canCollide && ID != ptc.enterID && other.Tag == EndPointController.PlayerTag)
+        if (ptc is not null && !ptc.canCollide && ID != ptc.enterID && other.Tag == GameNames.PlayerTag)
         {
             ptc.canCollide = true;
         }

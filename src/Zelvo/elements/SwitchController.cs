@@ -7,7 +7,6 @@ namespace Zelvo.Elements;
 /// <summary>A trigger pad that is on while at least one ball or box lies in it.</summary>
 public sealed class SwitchController : Component
 {
-    public const string BoxTag = "Box";
     public const string OnParameter = "isOn";
 
     public bool isOn;
@@ -42,5 +41,5 @@ public sealed class SwitchController : Component
         animator?.SetBool(OnParameter, isOn);
     }
 
-    private static bool Presses(Collider2D other) => other.Tag is Core.EndPointController.PlayerTag or BoxTag;
+    private static bool Presses(Collider2D other) => other.Tag is Core.GameNames.PlayerTag or Core.GameNames.BoxTag;
 }

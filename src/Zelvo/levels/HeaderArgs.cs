@@ -150,13 +150,24 @@ internal sealed class HeaderArgs
         throw Error(Keyword.Column, $"'{Keyword.Text}' needs {key}={example}");
     }
 
+    /// <summary>
+    /// Beyond this no header value means anything in a level of at most 256 cells (a size, a
+    /// speed, a wait), and the physics would meet numbers it cannot step.
+    /// </summary>
+    public const float MaxMagnitude = 10_000f;
+
     public float Number(HeaderToken token, string what)
     {
-        if (float.TryParse(token.Text, NumberStyles.Float, CultureInfo.InvariantCulture, out float value) && float.IsFinite(value))
+        if (!float.TryParse(token.Text, NumberStyles.Float, CultureInfo.InvariantCulture, out float value) || !float.IsFinite(value))
         {
-            return value;
+            throw Error(token.Column, $"expected {what} as a number, not '{token.Text}'");
         }
-        throw Error(token.Column, $"expected {what} as a number, not '{token.Text}'");
+        if (MathF.Abs(value) > MaxMagnitude)
+        {
+            throw Error(token.Column, $"expected {what} between -10000 and 10000, not '{token.Text}'");
+        }
+        // "-0" is 0 to a person; kept as -0 it counts as negative to every later check.
+        return value == 0f ? 0f : value;
     }
 
     public float PositiveNumber(HeaderToken token, string what)

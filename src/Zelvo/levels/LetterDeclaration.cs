@@ -30,7 +30,7 @@ internal sealed class LetterDeclaration
     /// <summary>Door speed, decoration speed or zoom size.</summary>
     public float Value { get; set; }
 
-    public string Tag { get; set; } = "Player";
+    public string Tag { get; set; } = Core.GameNames.PlayerTag;
 
     public List<SecondaryReference> Secondary { get; } = new();
 

@@ -17,10 +17,49 @@ public static class LevelFileReader
 
     private static readonly string KnownHeaders = string.Join(", ", Keywords);
 
+    /// <summary>A pack of twelve levels is a few kilobytes; anything near this is a mistake, not a pack.</summary>
+    public const int MaxFileBytes = 1 << 20;
+
+    /// <summary>
+    /// The largest grid, in cells each way: the scene of a level this size is built in a fraction
+    /// of a second, and a maze larger than the screen could show is no level a player can read.
+    /// </summary>
+    public const int MaxGridSize = 256;
+
     public static LevelPackDefinition Read(string path)
     {
         ArgumentNullException.ThrowIfNull(path);
-        return Parse(File.ReadAllText(path), Path.GetFileName(path));
+        string fileName = Path.GetFileName(path);
+        return Parse(ReadText(path, fileName), fileName);
+    }
+
+    /// <summary>The file's text, refused unread when it is no regular file or too large to be a pack.</summary>
+    private static string ReadText(string path, string fileName)
+    {
+        try
+        {
+            if (Platform.Files.RegularFiles.NotRegular(path) is { } kind)
+            {
+                throw new LevelFormatException(fileName, 1, 1, $"this is {kind}, not a level file");
+            }
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            var buffer = new byte[MaxFileBytes + 1];
+            int length = 0;
+            int read;
+            while (length < buffer.Length && (read = stream.Read(buffer, length, buffer.Length - length)) > 0)
+            {
+                length += read;
+            }
+            if (length > MaxFileBytes)
+            {
+                throw new LevelFormatException(fileName, 1, 1, $"the file is larger than {MaxFileBytes / 1024} KiB, the most a level file may be");
+            }
+            return new System.Text.UTF8Encoding(false).GetString(buffer, 0, length).TrimStart('\uFEFF');
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new LevelFormatException(fileName, 1, 1, "the file cannot be read: " + e.Message);
+        }
     }
 
     public static LevelPackDefinition Parse(string text, string fileName)
@@ -32,11 +71,12 @@ public static class LevelFileReader
         (string Name, int Line, int Column)? packLine = null;
         (PackRanks Ranks, int Line)? ranksLine = null;
         LevelSource? current = null;
-        string[] lines = text.Split('\n');
+        // Every line ending a text editor may save: CR LF, LF and a lone CR.
+        string[] lines = text.Replace("\r\n", "\n", StringComparison.Ordinal).Split('\n', '\r');
         for (int index = 0; index < lines.Length; index++)
         {
             int lineNumber = index + 1;
-            string line = WithoutComment(lines[index].TrimEnd('\r')).TrimEnd();
+            string line = WithoutComment(lines[index]).TrimEnd();
             if (line.Trim().Length == 0)
             {
                 if (current is { GridStarted: true })
@@ -61,6 +101,16 @@ public static class LevelFileReader
                 {
                     throw new LevelFormatException(fileName, lineNumber, 1,
                         $"the grid of level {current.Number} ended at a blank line; expected a 'level' line or '---' next");
+                }
+                if (line.Length > MaxGridSize)
+                {
+                    throw new LevelFormatException(fileName, lineNumber, MaxGridSize + 1,
+                        $"the grid of level {current.Number} is wider than {MaxGridSize} cells, the most a level may be");
+                }
+                if (current.Rows.Count == MaxGridSize)
+                {
+                    throw new LevelFormatException(fileName, lineNumber, 1,
+                        $"the grid of level {current.Number} is taller than {MaxGridSize} rows, the most a level may be");
                 }
                 current.Rows.Add((line, lineNumber));
                 continue;

@@ -34,7 +34,8 @@ internal static class SolutionParser
                 throw args.Error(word.Column, $"expected L or R after a wait, not '{word.Text}'");
             }
             wait = args.Number(word, "L, R or a wait in seconds");
-            if (wait < 0)
+            // "-0" reads as 0 but was written as a negative wait: a slip worth pointing at.
+            if (wait < 0 || word.Text.StartsWith('-'))
             {
                 throw args.Error(word.Column, $"expected a wait of 0 seconds or more, not '{word.Text}'");
             }

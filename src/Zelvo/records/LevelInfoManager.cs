@@ -35,8 +35,6 @@ public sealed class LevelInfoManager : Component
     public int[] packGMoves = new int[LevelsPerPack];
     public int[] packHMoves = new int[LevelsPerPack];
 
-    public static readonly string[] PackNames = { "Pack A", "Pack B", "Pack C", "Pack D", "Pack E", "Pack F", "Pack G", "Pack H" };
-
     /// <summary>Runs when the component is created.</summary>
     protected override void Awake() => MakeSingleton();
 
@@ -86,30 +84,30 @@ public sealed class LevelInfoManager : Component
     }
 
     /// <summary>The times array of a pack name, or null for any other name.</summary>
-    public float[]? TimesOf(string pack) => pack switch
+    public float[]? TimesOf(string pack) => GameNames.PackIndex(pack) switch
     {
-        "Pack A" => packARecords,
-        "Pack B" => packBRecords,
-        "Pack C" => packCRecords,
-        "Pack D" => packDRecords,
-        "Pack E" => packERecords,
-        "Pack F" => packFRecords,
-        "Pack G" => packGRecords,
-        "Pack H" => packHRecords,
+        0 => packARecords,
+        1 => packBRecords,
+        2 => packCRecords,
+        3 => packDRecords,
+        4 => packERecords,
+        5 => packFRecords,
+        6 => packGRecords,
+        7 => packHRecords,
         _ => null,
     };
 
     /// <summary>The moves array of a pack name, or null for any other name.</summary>
-    public int[]? MovesOf(string pack) => pack switch
+    public int[]? MovesOf(string pack) => GameNames.PackIndex(pack) switch
     {
-        "Pack A" => packAMoves,
-        "Pack B" => packBMoves,
-        "Pack C" => packCMoves,
-        "Pack D" => packDMoves,
-        "Pack E" => packEMoves,
-        "Pack F" => packFMoves,
-        "Pack G" => packGMoves,
-        "Pack H" => packHMoves,
+        0 => packAMoves,
+        1 => packBMoves,
+        2 => packCMoves,
+        3 => packDMoves,
+        4 => packEMoves,
+        5 => packFMoves,
+        6 => packGMoves,
+        7 => packHMoves,
         _ => null,
     };
 

@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using Zelvo.Platform.Serialization;
 
 namespace Zelvo.Records;
@@ -25,12 +26,6 @@ public sealed class PlayerData
     public int[] packGMoves;
     public int[] packHMoves;
 
-    private static readonly string[] RecordNames =
-        { "packARecords", "packBRecords", "packCRecords", "packDRecords", "packERecords", "packFRecords", "packGRecords", "packHRecords" };
-
-    private static readonly string[] MoveNames =
-        { "packAMoves", "packBMoves", "packCMoves", "packDMoves", "packEMoves", "packFMoves", "packGMoves", "packHMoves" };
-
     public PlayerData(LevelInfoManager info)
     {
         ArgumentNullException.ThrowIfNull(info);
@@ -52,27 +47,35 @@ public sealed class PlayerData
         packHMoves = info.packHMoves;
     }
 
-    private PlayerData(float[][] times, int[][] moves)
+    private PlayerData()
     {
-        (packARecords, packBRecords, packCRecords, packDRecords) = (times[0], times[1], times[2], times[3]);
-        (packERecords, packFRecords, packGRecords, packHRecords) = (times[4], times[5], times[6], times[7]);
-        (packAMoves, packBMoves, packCMoves, packDMoves) = (moves[0], moves[1], moves[2], moves[3]);
-        (packEMoves, packFMoves, packGMoves, packHMoves) = (moves[4], moves[5], moves[6], moves[7]);
+        packARecords = packBRecords = packCRecords = packDRecords = System.Array.Empty<float>();
+        packERecords = packFRecords = packGRecords = packHRecords = System.Array.Empty<float>();
+        packAMoves = packBMoves = packCMoves = packDMoves = System.Array.Empty<int>();
+        packEMoves = packFMoves = packGMoves = packHMoves = System.Array.Empty<int>();
     }
 
-    /// <summary>The members of the file, in their order: the eight times arrays, then the eight moves arrays.</summary>
-    public static NrbfField[] Fields { get; } = BuildFields();
+    /// <summary>The file's members in their order, each once: the eight times arrays, then the eight moves arrays.</summary>
+    private static readonly NrbfSchema<PlayerData> Schema = new NrbfSchema<PlayerData>(ClassName)
+        .Array("packARecords", static d => d.packARecords, static (d, v) => d.packARecords = v)
+        .Array("packBRecords", static d => d.packBRecords, static (d, v) => d.packBRecords = v)
+        .Array("packCRecords", static d => d.packCRecords, static (d, v) => d.packCRecords = v)
+        .Array("packDRecords", static d => d.packDRecords, static (d, v) => d.packDRecords = v)
+        .Array("packERecords", static d => d.packERecords, static (d, v) => d.packERecords = v)
+        .Array("packFRecords", static d => d.packFRecords, static (d, v) => d.packFRecords = v)
+        .Array("packGRecords", static d => d.packGRecords, static (d, v) => d.packGRecords = v)
+        .Array("packHRecords", static d => d.packHRecords, static (d, v) => d.packHRecords = v)
+        .Array("packAMoves", static d => d.packAMoves, static (d, v) => d.packAMoves = v)
+        .Array("packBMoves", static d => d.packBMoves, static (d, v) => d.packBMoves = v)
+        .Array("packCMoves", static d => d.packCMoves, static (d, v) => d.packCMoves = v)
+        .Array("packDMoves", static d => d.packDMoves, static (d, v) => d.packDMoves = v)
+        .Array("packEMoves", static d => d.packEMoves, static (d, v) => d.packEMoves = v)
+        .Array("packFMoves", static d => d.packFMoves, static (d, v) => d.packFMoves = v)
+        .Array("packGMoves", static d => d.packGMoves, static (d, v) => d.packGMoves = v)
+        .Array("packHMoves", static d => d.packHMoves, static (d, v) => d.packHMoves = v);
 
-    private static NrbfField[] BuildFields()
-    {
-        var fields = new NrbfField[16];
-        for (int i = 0; i < 8; i++)
-        {
-            fields[i] = NrbfField.Array(RecordNames[i], NrbfPrimitiveType.Single);
-            fields[8 + i] = NrbfField.Array(MoveNames[i], NrbfPrimitiveType.Int32);
-        }
-        return fields;
-    }
+    /// <summary>The members of the file, in their order.</summary>
+    public static IReadOnlyList<NrbfField> Fields => Schema.Fields;
 
     /// <summary>The times arrays A to H.</summary>
     public float[][] Times => new[] { packARecords, packBRecords, packCRecords, packDRecords, packERecords, packFRecords, packGRecords, packHRecords };
@@ -80,28 +83,7 @@ public sealed class PlayerData
     /// <summary>The moves arrays A to H.</summary>
     public int[][] Moves => new[] { packAMoves, packBMoves, packCMoves, packDMoves, packEMoves, packFMoves, packGMoves, packHMoves };
 
-    internal NrbfClass ToRecord(string libraryName)
-    {
-        var members = new NrbfMember[16];
-        float[][] times = Times;
-        int[][] moves = Moves;
-        for (int i = 0; i < 8; i++)
-        {
-            members[i] = NrbfMember.Array(RecordNames[i], times[i]);
-            members[8 + i] = NrbfMember.Array(MoveNames[i], moves[i]);
-        }
-        return new NrbfClass(ClassName, libraryName, members);
-    }
+    internal NrbfClass ToRecord(string libraryName) => Schema.Write(this, libraryName);
 
-    public static PlayerData FromRecord(NrbfClass record)
-    {
-        var times = new float[8][];
-        var moves = new int[8][];
-        for (int i = 0; i < 8; i++)
-        {
-            times[i] = record.Get<float[]>(RecordNames[i]);
-            moves[i] = record.Get<int[]>(MoveNames[i]);
-        }
-        return new PlayerData(times, moves);
-    }
+    public static PlayerData FromRecord(NrbfClass record) => Schema.Read(record, new PlayerData());
 }

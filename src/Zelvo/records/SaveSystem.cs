@@ -1,4 +1,5 @@
 using System;
+using Zelvo.Core;
 using Zelvo.Platform.Serialization;
 
 namespace Zelvo.Records;

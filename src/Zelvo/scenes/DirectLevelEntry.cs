@@ -1,4 +1,5 @@
 using System.Collections;
+using Zelvo.Core;
 using Zelvo.Platform;
 using Zelvo.Records;
 
@@ -10,7 +11,7 @@ namespace Zelvo.Scenes;
 /// </summary>
 public sealed class DirectLevelEntry : Component
 {
-    public string pack = "Pack A";
+    public string pack = GameNames.PackNames[0];
     public int level = 1;
 
     /// <summary>

@@ -1,3 +1,4 @@
+using Zelvo.Core;
 using Zelvo.Platform;
 using Zelvo.Platform.Input;
 using Zelvo.Records;
@@ -12,7 +13,7 @@ public sealed class MenuKeyCommands : Component
         if (Input.GetKeyDown(Key.Return) && LevelInfoManager.instance.IsAlive())
         {
             LevelInfoManager.instance.currentLevelEnter = 1;
-            SceneLoader.LoadScene("Pack A");
+            SceneLoader.LoadScene(GameNames.PackNames[0]);
         }
         else if (Input.GetKeyDown(Key.Escape))
         {

@@ -14,7 +14,7 @@ namespace Zelvo.Scenes;
 /// </summary>
 public static class MenuScene
 {
-    public const string Name = "Menus";
+    public const string Name = GameNames.MenuScene;
 
     public static void Build()
     {

@@ -25,7 +25,6 @@ public static class PackScene
     /// <summary>The ball is one cell wide: a circle of radius 0.25 at its normal scale of 2.</summary>
     public const float BallRadius = 0.245f;
 
-    public const string BoxTag = SwitchController.BoxTag;
 
     /// <summary>A box is a little under one cell, so that it slides through one-cell gaps.</summary>
     public const float BoxSize = 0.94f;
@@ -145,7 +144,7 @@ public static class PackScene
     {
         // The ball's start is its parent's place: a reset puts the ball back there.
         var holder = Place("Ball Start", root, start);
-        var ball = new GameObject("Player") { Tag = EndPointController.PlayerTag, Layer = PlayerController.ActiveLayer };
+        var ball = new GameObject("Player") { Tag = GameNames.PlayerTag, Layer = PlayerController.ActiveLayer };
         ball.Transform.SetParent(holder.Transform, false);
         ball.Transform.LocalScale = new Vector3(2f);
         var body = ball.AddComponent<Rigidbody2D>();
@@ -192,7 +191,7 @@ public static class PackScene
     private static void BuildBox(GameObject root, Vector2 start, bool speedCap)
     {
         var holder = Place("Box Start", root, start);
-        var box = new GameObject("Box") { Tag = BoxTag, Layer = PlayerController.ActiveLayer };
+        var box = new GameObject("Box") { Tag = GameNames.BoxTag, Layer = PlayerController.ActiveLayer };
         box.Transform.SetParent(holder.Transform, false);
         box.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Dynamic;
         var shape = box.AddComponent<BoxCollider2D>();

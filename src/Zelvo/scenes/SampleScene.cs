@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zelvo.Core;
 using Zelvo.Platform;
 using Zelvo.Platform.Cameras;
 using Zelvo.Platform.Physics;
@@ -12,7 +13,7 @@ namespace Zelvo.Scenes;
 /// </summary>
 public static class SampleScene
 {
-    public const string Name = "Sample";
+    public const string Name = GameNames.SampleScene;
 
     /// <summary>Half the inside of the box, in world units.</summary>
     public const float HalfBox = 5f;
@@ -65,7 +66,7 @@ public static class SampleScene
         ring.Size = new Vector2(1.2f, 1.2f);
         ring.Color = EndColor;
 
-        var ball = new GameObject("Ball") { Tag = "Player" };
+        var ball = new GameObject("Ball") { Tag = GameNames.PlayerTag };
         ball.Transform.Position = new Vector3(0f, -HalfBox + BallRadius, 0f);
         SpriteRenderer sprite = ball.AddComponent<SpriteRenderer>();
         sprite.Shape = SpriteShape.Circle;

@@ -29,7 +29,7 @@ public sealed class GameSoundTests
         string[] args = ["--frames", "230", "--input", $"10:Return {FirstTurn}:Right {SecondTurn}:Left"];
         double launched = recorder.Seconds;
         var environment = new Dictionary<string, string> { ["PULSE_SERVER"] = sink.Server };
-        double fps;
+        string[] logged;
         using (Process game = ZelvoProcess.Start(args, withDisplay: true, folder, environment))
         {
             var printed = game.StandardOutput.ReadToEndAsync();
@@ -37,10 +37,8 @@ public sealed class GameSoundTests
             Assert.True(game.WaitForExit(60_000), "the game ends after its frames");
             Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}\n{errors}");
             Assert.DoesNotContain("No audio device", errors + File.ReadAllText(Path.Combine(folder, "zelvo.log")), StringComparison.Ordinal);
-            // The game reports the frame rate it kept; a busy machine keeps less than 60.
-            var rate = System.Text.RegularExpressions.Regex.Match(printed.Result, @"([0-9.]+) fps");
-            Assert.True(rate.Success, "the game reports its frame rate");
-            fps = double.Parse(rate.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
+            Assert.NotNull(printed.Result);
+            logged = File.ReadAllLines(Path.Combine(folder, "zelvo.log")).Where(l => l.Contains("[info] Sound '", StringComparison.Ordinal)).ToArray();
         }
         Recording recording = recorder.Stop();
 
@@ -61,11 +59,19 @@ public sealed class GameSoundTests
         Assert.True(first - launched > FirstTurn / 60.0, $"the first whoosh came {first - launched:F2} s after the launch");
         Assert.True(before < Silence && between < Silence, $"silent before ({before:F5}) and between ({between:F5}) the turns");
         Assert.True(loud > 0.05, $"a whoosh is clearly heard (rms {loud:F4})");
-        // 80 frames apart at the rate the game kept, with room for a slow frame or two.
-        double apart = (SecondTurn - FirstTurn) / fps;
-        Assert.InRange(second - first, apart - 0.1, apart + 0.35);
+        // As far apart as the game says it started them: a busy machine's slow frames move both alike.
+        Assert.Equal(2, logged.Length);
+        Assert.EndsWith($"started at frame {FirstTurn}", logged[0], StringComparison.Ordinal);
+        Assert.EndsWith($"started at frame {SecondTurn}", logged[1], StringComparison.Ordinal);
+        double apart = (LoggedAt(logged[1]) - LoggedAt(logged[0])).TotalSeconds;
+        output.WriteLine($"the game logged them {apart:F3} s apart; recorded {second - first:F3} s apart");
+        Assert.InRange(second - first, apart - 0.08, apart + 0.08);
         Assert.All(new[] { firstEnd - first, secondEnd - second }, length => Assert.InRange(length, 0.2, 0.45));
     }
+
+    private static DateTime LoggedAt(string line) =>
+        DateTime.ParseExact(line[..line.IndexOf(' ', StringComparison.Ordinal)], "yyyy-MM-ddTHH:mm:ss.fffZ",
+            System.Globalization.CultureInfo.InvariantCulture, System.Globalization.DateTimeStyles.AdjustToUniversal);
 
     [Fact]
     public void Without_a_sound_device_the_game_runs_silent_and_says_so_once()

@@ -25,7 +25,7 @@ public class SwitchAndDoorTests
 
     private static GameObject BoxOf(int level) =>
         GameObject.FindObjectsOfType<PersistanceController>()
-            .Single(p => p.GameObject.Tag == SwitchController.BoxTag && p.Transform.Parent!.Parent!.GameObject.Name == "Level " + level).GameObject;
+            .Single(p => p.GameObject.Tag == GameNames.BoxTag && p.Transform.Parent!.Parent!.GameObject.Name == "Level " + level).GameObject;
 
     /// <summary>Puts a body somewhere in its level, as a reset would: straight there, not through physics.</summary>
     private static void MoveTo(GameObject body, int level, float x, float y) =>

@@ -72,7 +72,7 @@ public class TeleportTests
     {
         using var run = new PackRun("Pack A", Level, packText: ElementPacks.Pack);
         GameObject box = GameObject.FindObjectsOfType<PersistanceController>()
-            .Single(p => p.GameObject.Tag == SwitchController.BoxTag && p.Transform.Position.X > LevelX).GameObject;
+            .Single(p => p.GameObject.Tag == GameNames.BoxTag && p.Transform.Position.X > LevelX).GameObject;
         run.Host.Run(80);
         Assert.True(Pair(2).canCollide);
         Assert.Equal(new Vector2(LevelX + 8.5f, 1.47f), new Vector2(box.Transform.Position.X, box.Transform.Position.Y), new ToleranceComparer(0.05f));

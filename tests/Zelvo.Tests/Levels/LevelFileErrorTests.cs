@@ -47,6 +47,10 @@ public class LevelFileErrorTests
     [InlineData("level 1|solution 1 2 L", "2:12: expected L or R after a wait, not '2'")]
     [InlineData("level 1|solution 1", "2:10: expected at least one turn L or R in the solution")]
     [InlineData("level 1|solution L -1 R", "2:12: expected a wait of 0 seconds or more, not '-1'")]
+    [InlineData("level 1|solution 1.5 R -0", "2:16: expected a wait of 0 seconds or more, not '-0'")]
+    [InlineData("level 1|camera 1e9", "2:8: expected the camera size between -10000 and 10000, not '1e9'")]
+    [InlineData("level 1|decoration * speed=-1e30", "2:20: expected the speed between -10000 and 10000, not '-1e30'")]
+    [InlineData("level 1|level 99999999999", "2:7: expected the level number as a whole number from 1 up, not '99999999999'")]
     [InlineData("pack B|level 1|#OX#", "1:6: this file is named for Pack A, but its pack line says Pack B")]
     [InlineData("pack I", "1:6: expected a pack letter A to H, not 'I'")]
     [InlineData("level 1|#OX#|pack A", "3:1: the 'pack' line comes once, before the first level")]
@@ -73,5 +77,74 @@ public class LevelFileErrorTests
         var error = Assert.Throws<LevelFormatException>(() => LevelFileReader.Parse("level 1\n#OX#", "draft.txt"));
         Assert.Equal("draft.txt:1:1: expected a 'pack A' line, or a file named pack-a.txt to pack-h.txt", error.Message);
         Assert.Equal("Pack E", LevelFileReader.Parse("pack E\nlevel 1\n#OX#", "draft.txt").Name);
+    }
+
+    [Theory]
+    [InlineData(257, 3, "2:257: the grid of level 1 is wider than 256 cells")]
+    [InlineData(3, 257, "258:1: the grid of level 1 is taller than 256 rows")]
+    public void A_grid_larger_than_the_game_can_build_quickly_is_refused_where_it_grows_too_large(int width, int height, string expected)
+    {
+        var error = Assert.Throws<LevelFormatException>(() => LevelFileReader.Parse("level 1\n" + BigGrid(width, height), "pack-a.txt"));
+        Assert.StartsWith("pack-a.txt:" + expected, error.Message, System.StringComparison.Ordinal);
+        Assert.Single(LevelFileReader.Parse("level 1\n" + BigGrid(256, 256), "pack-a.txt").Levels);
+    }
+
+    /// <summary>A walled grid with the ball in one corner and the end point in the other.</summary>
+    internal static string BigGrid(int width, int height)
+    {
+        var rows = new System.Text.StringBuilder();
+        for (int y = 0; y < height; y++)
+        {
+            var row = new char[width];
+            for (int x = 0; x < width; x++)
+            {
+                row[x] = x == 0 || y == 0 || x == width - 1 || y == height - 1 ? '#' : '.';
+            }
+            if (y == 1)
+            {
+                row[1] = 'O';
+            }
+            if (y == height - 2)
+            {
+                row[width - 2] = 'X';
+            }
+            rows.Append(row).Append('\n');
+        }
+        return rows.ToString();
+    }
+
+    [Theory]
+    [InlineData("\r\n")]
+    [InlineData("\r")]
+    [InlineData("\n")]
+    public void Every_line_ending_an_editor_saves_reads_the_same(string ending)
+    {
+        LevelPackDefinition pack = LevelFileReader.Parse(string.Join(ending, "level 1 \"One\"", "camera 4", "#####", "#O.X#", "#####", ""), "pack-a.txt");
+
+        Assert.Equal(4f, pack.Levels[0].CameraSize);
+        var error = Assert.Throws<LevelFormatException>(() => LevelFileReader.Parse(string.Join(ending, "level 1", "#O?X#"), "pack-a.txt"));
+        Assert.StartsWith("pack-a.txt:2:3: unknown grid character '?'", error.Message, System.StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_file_too_large_or_not_a_file_is_refused_unread_with_its_name()
+    {
+        using var folder = new Zelvo.TestSupport.TempFolder();
+        string large = folder.File("pack-b.txt");
+        System.IO.File.WriteAllText(large, "level 1\n#OX#\n" + new string(';', LevelFileReader.MaxFileBytes));
+        string pipe = folder.File("pack-c.txt");
+        if (System.OperatingSystem.IsLinux())
+        {
+            using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [pipe]);
+            mkfifo.WaitForExit();
+        }
+
+        var tooLarge = Assert.Throws<LevelFormatException>(() => LevelFileReader.Read(large));
+        Assert.Equal("pack-b.txt:1:1: the file is larger than 1024 KiB, the most a level file may be", tooLarge.Message);
+        if (System.OperatingSystem.IsLinux())
+        {
+            var notAFile = Assert.Throws<LevelFormatException>(() => LevelFileReader.Read(pipe));
+            Assert.Equal("pack-c.txt:1:1: this is a named pipe, not a level file", notAFile.Message);
+        }
     }
 }

@@ -149,7 +149,7 @@ public class ProgressionTests
     public void Two_seconds_in_every_pack_from_a_to_g_complete_in_the_current_mode_completes_all_packs(bool timeMode, string missing, bool completed)
     {
         using var p = new Progress(timeMode, checker: true);
-        foreach (string pack in LevelInfoManager.PackNames)
+        foreach (string pack in GameNames.PackNames)
         {
             // Time records everywhere, moves nowhere; pack H holds nothing unless the case says so.
             bool empty = pack == "Pack " + missing || (pack == "Pack H" && missing != "H");

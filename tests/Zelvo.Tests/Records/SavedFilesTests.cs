@@ -26,7 +26,7 @@ public class SavedFilesTests
         Assert.Equal(new[] { "No save in " + RecordsPath(run.DataFolder), "No save in " + OptionsPath(run.DataFolder) },
             run.Host.Log.Texts(LogLevel.Error));
         LevelInfoManager store = LevelInfoManager.instance!;
-        Assert.All(LevelInfoManager.PackNames, p => Assert.Equal(12, store.TimesOf(p)!.Length));
+        Assert.All(GameNames.PackNames, p => Assert.Equal(12, store.TimesOf(p)!.Length));
         Assert.Equal(0f, store.CheckTime("Pack A"));
         Assert.False(store.CheckPackCompleted("Pack A"));
         Assert.True(store.CheckPackCompleted("Menus"));

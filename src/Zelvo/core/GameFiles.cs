@@ -4,7 +4,7 @@ using Zelvo.Platform.Files;
 using Zelvo.Platform.Logging;
 using Zelvo.Platform.Serialization;
 
-namespace Zelvo.Records;
+namespace Zelvo.Core;
 
 /// <summary>How the records and options files are written and read, the same for both.</summary>
 internal static class GameFiles

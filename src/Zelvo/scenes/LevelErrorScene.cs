@@ -1,0 +1,46 @@
+using System.Numerics;
+using Zelvo.Levels;
+using Zelvo.Platform;
+using Zelvo.Platform.Cameras;
+using Zelvo.Platform.Logging;
+using Zelvo.Platform.Rendering;
+
+namespace Zelvo.Scenes;
+
+/// <summary>
+/// Shown in place of a pack whose level file cannot be read: the reader's message, with its file,
+/// line and column, as the command line prints it, so whoever edited the file sees where to look.
+/// Escape goes back to the menu.
+/// </summary>
+public static class LevelErrorScene
+{
+    public static void Build(LevelFormatException error)
+    {
+        System.ArgumentNullException.ThrowIfNull(error);
+        Log.Error("The level file cannot be read: " + error.Message);
+        var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        cameraObject.AddComponent<Camera>().Background = Palette.Background;
+        cameraObject.AddComponent<CameraBrain>();
+        new GameObject("Error Camera").AddComponent<VirtualCamera>().OrthographicSize = 5f;
+
+        var canvas = new GameObject("Error Canvas");
+        canvas.AddComponent<Canvas>();
+        Text(canvas, "Error Title", "This level file cannot be read", 48f, new Vector2(0f, 80f), Palette.Ball);
+        Text(canvas, "Error Message", "zelvo: " + error.Message, 26f, new Vector2(0f, 0f), Palette.Text);
+        Text(canvas, "Error Keys", "Escape: back to the menu", 24f, new Vector2(0f, -80f), Palette.Text.WithAlpha(0.7f));
+        new GameObject("Error Keys").AddComponent<LevelErrorKeys>();
+    }
+
+    private static void Text(GameObject canvas, string name, string text, float size, Vector2 at, Color color)
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(canvas.Transform, false);
+        var rect = go.AddComponent<RectTransform>();
+        rect.AnchoredPosition = at;
+        rect.Size = new Vector2(1240f, size * 1.4f);
+        var ui = go.AddComponent<UIText>();
+        ui.Text = text;
+        ui.FontSize = size;
+        ui.Color = color;
+    }
+}
