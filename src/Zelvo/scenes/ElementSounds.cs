@@ -20,10 +20,14 @@ public sealed class ElementSounds : Component
 
     public AudioSource? sound;
 
+    /// <summary>The level the element belongs to: the others are out of sight and stay silent.</summary>
+    public int level;
+
     protected override void LateUpdate()
     {
         bool now = pressedBy is not null ? pressedBy.isOn : teleportedBall is not null && teleportedBall.changeScale;
-        if (now && !was && sound is not null)
+        bool shown = LevelOrderManager.instance.IsAlive() && LevelOrderManager.instance.currentLevel == level;
+        if (now && !was && shown && sound is not null)
         {
             sound.Play();
         }

@@ -27,12 +27,12 @@ public static class PackElements
         var switches = new List<SwitchController>();
         for (int i = 0; i < level.Switches.Count; i++)
         {
-            switches.Add(BuildSwitch(level.Switches[i], root, Palette.Pair(i)));
+            switches.Add(BuildSwitch(level.Switches[i], root, Palette.Pair(i), level.Number));
         }
         foreach (DoorDefinition door in level.Doors)
         {
             int index = IndexOf(level.Switches, door.Switch);
-            BuildDoor(door, root, switches[index], Palette.Pair(index));
+            BuildDoor(door, root, switches[index], Palette.Pair(index), level.Number);
         }
         foreach (PlatformDefinition platform in level.Platforms)
         {
@@ -52,7 +52,7 @@ public static class PackElements
         }
     }
 
-    private static SwitchController BuildSwitch(SwitchDefinition definition, GameObject root, Color color)
+    private static SwitchController BuildSwitch(SwitchDefinition definition, GameObject root, Color color, int level)
     {
         var go = TriggerArea("Switch " + definition.Letter, root, definition.Area);
         // The pad has an object of its own, so pressing it can squash it without touching the trigger.
@@ -69,6 +69,7 @@ public static class PackElements
         var button = go.AddComponent<SwitchController>();
         var click = go.AddComponent<ElementSounds>();
         click.pressedBy = button;
+        click.level = level;
         click.sound = GameSounds.Source(go, "Switch Sound", GameSounds.Press);
         return button;
     }
@@ -91,7 +92,7 @@ public static class PackElements
         return controller;
     }
 
-    private static void BuildDoor(DoorDefinition definition, GameObject root, SwitchController button, Color color)
+    private static void BuildDoor(DoorDefinition definition, GameObject root, SwitchController button, Color color, int level)
     {
         var go = Child("Door " + definition.Letter, root, definition.Area.Centre);
         go.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Kinematic;
@@ -108,6 +109,7 @@ public static class PackElements
         door.button = button;
         var slide = go.AddComponent<ElementSounds>();
         slide.pressedBy = button;
+        slide.level = level;
         slide.sound = GameSounds.Source(go, "Door Sound", GameSounds.Door);
     }
 

@@ -159,6 +159,7 @@ public static class PackScene
         player.moveSounds = GameSounds.MoveSources(ball);
         var teleportSound = ball.AddComponent<ElementSounds>();
         teleportSound.teleportedBall = player;
+        teleportSound.level = levelNumber;
         teleportSound.sound = GameSounds.Source(ball, "Teleport Sound", GameSounds.Teleport);
         ball.AddComponent<PersistanceController>();
         if (speedCap)

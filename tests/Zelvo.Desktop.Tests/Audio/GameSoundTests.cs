@@ -38,7 +38,7 @@ public sealed class GameSoundTests
             Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}\n{errors}");
             Assert.DoesNotContain("No audio device", errors + File.ReadAllText(Path.Combine(folder, "zelvo.log")), StringComparison.Ordinal);
             Assert.NotNull(printed.Result);
-            logged = File.ReadAllLines(Path.Combine(folder, "zelvo.log")).Where(l => l.Contains("[info] Sound '", StringComparison.Ordinal)).ToArray();
+            logged = File.ReadAllLines(Path.Combine(folder, "zelvo.log")).Where(l => l.Contains("[info] Sound 'turn", StringComparison.Ordinal)).ToArray();
         }
         Recording recording = recorder.Stop();
 
