@@ -30,6 +30,13 @@ internal static class ZelvoCommandLine
         Recursive = true,
     };
 
+    private static readonly Option<string?> LevelsDir = new("--levels")
+    {
+        Description = "Play the level files (pack-a.txt ...) of this folder instead of the game's own; a file saved while the game runs is read again when the level restarts (R).",
+        HelpName = "DIR",
+        Recursive = true,
+    };
+
     public static int Run(string[] args)
     {
         RootCommand root = Build();
@@ -94,14 +101,23 @@ internal static class ZelvoCommandLine
         var filter = new Option<string?>("--filter") { Description = $"Put a filter on the main camera: {string.Join(", ", ProfileNames.Names)}.", HelpName = "NAME" };
         var fps = new Option<int?>("--fps") { Description = "Override the game's target frame rate (-1: uncapped).", HelpName = "N", CustomParser = r => WholeNumber(r) };
         var input = InputOption();
+        var scene = SceneOption(required: false);
+        var level = LevelOption();
         var root = new RootCommand("Zelvo: turn the world, never the ball. With no command, plays in a window (F11: full screen).")
         {
-            DataDir, frames, filter, fps, input,
+            DataDir, LevelsDir, frames, filter, fps, input, scene, level,
         };
         root.SetAction(r =>
         {
+            UseLevels(r);
+            string? name = r.GetValue(scene);
+            if (name is null && r.GetValue(level) is not null)
+            {
+                throw new UsageException("--level needs --scene, the pack to open, such as --scene \"Pack B\" --level 3.");
+            }
             var settings = new WindowSettings
             {
+                Start = name is null ? (ZelvoGame.FirstScene, null) : Scene(name, r.GetValue(level)),
                 Frames = Positive(r.GetValue(frames), "--frames"),
                 Filter = Filter(r.GetValue(filter)),
                 TargetFrameRate = r.GetValue(fps),
@@ -132,6 +148,7 @@ internal static class ZelvoCommandLine
         };
         command.SetAction(r =>
         {
+            UseLevels(r);
             string path = r.GetValue(output)!;
             if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
             {
@@ -179,6 +196,7 @@ internal static class ZelvoCommandLine
             {
                 throw new UsageException("run needs --headless; to play in a window, run zelvo with no command.");
             }
+            UseLevels(r);
             var start = Scene(r.GetValue(scene)!, r.GetValue(level));
             int count = Positive(r.GetValue(frames), "--frames")!.Value;
             InputScript script = Script(r.GetValue(input));
@@ -222,6 +240,25 @@ internal static class ZelvoCommandLine
     };
 
     private static string ResolveData(ParseResult r) => DataFolder.Resolve(r.GetValue(DataDir));
+
+    /// <summary>
+    /// With --levels the packs come from the designer's folder, and a restart reads an edited file
+    /// again; without it, from the game's own folder and read once a visit.
+    /// </summary>
+    private static void UseLevels(ParseResult r)
+    {
+        if (r.GetValue(LevelsDir) is not { } folder)
+        {
+            return;
+        }
+        string full = System.IO.Path.GetFullPath(folder);
+        if (!System.IO.Directory.Exists(full))
+        {
+            throw new UsageException($"--levels: there is no folder '{folder}'.");
+        }
+        ZelvoGame.LevelsFolder = full;
+        ZelvoGame.ReadAgainOnRestart = true;
+    }
 
     /// <summary>The data folder, held for the rest of the process by every command that writes into it.</summary>
     private static DataFolderLock ClaimData(ParseResult r) => DataFolderLock.Acquire(ResolveData(r));

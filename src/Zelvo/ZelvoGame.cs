@@ -14,8 +14,14 @@ public static class ZelvoGame
 {
     public const string FirstScene = MenuScene.Name;
 
-    /// <summary>The folder of the level files, next to the executable.</summary>
-    public static string LevelsFolder => Path.Combine(AppContext.BaseDirectory, "levels");
+    /// <summary>The game's own level files, next to the executable.</summary>
+    public static string OwnLevelsFolder => Path.Combine(AppContext.BaseDirectory, "levels");
+
+    /// <summary>Where the pack files are read from: the game's own folder, or a designer's (zelvo --levels DIR).</summary>
+    public static string LevelsFolder { get; set; } = OwnLevelsFolder;
+
+    /// <summary>A designer's run: a pack file saved while the game runs is read again when the level restarts.</summary>
+    public static bool ReadAgainOnRestart { get; set; }
 
     /// <summary>
     /// Reads the texts of every language and registers the menu, every pack that has a level file,
@@ -43,17 +49,20 @@ public static class ZelvoGame
 
     private static void BuildPack(string path, bool showLevelErrors)
     {
-        LevelPackDefinition pack;
+        var stamp = LevelFileReload.StampOf(path);
         try
         {
-            pack = ReadPack(path);
+            PackScene.Build(ReadPack(path));
         }
         catch (LevelFormatException e) when (showLevelErrors)
         {
             LevelErrorScene.Build(e);
-            return;
         }
-        PackScene.Build(pack);
+        if (ReadAgainOnRestart)
+        {
+            // Also on the error's place: R after a fix reads the file again.
+            new GameObject("Level File Reload").AddComponent<LevelFileReload>().Watch(path, stamp);
+        }
     }
 
     /// <summary>The first error of the level files, read in pack order, or null when every one reads.</summary>

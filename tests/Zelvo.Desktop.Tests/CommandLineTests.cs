@@ -32,6 +32,9 @@ public sealed class CommandLineTests
     [InlineData("run --headless --scene Sample --frames ten")]
     [InlineData("run --headless --scene Sample --frames 5 --input 5:Jump")]
     [InlineData("--filter purple")]
+    [InlineData("--level 3")]
+    [InlineData("--scene Nowhere")]
+    [InlineData("run --headless --scene Sample --frames 5 --levels no-such-folder")]
     public void Wrong_arguments_print_the_usage_and_exit_with_2(string line)
     {
         ZelvoProcess.Result result = ZelvoProcess.Run(line.Split(' '), withDisplay: false, ZelvoProcess.TempFolder());
@@ -62,7 +65,7 @@ public sealed class CommandLineTests
         ZelvoProcess.Result run = ZelvoProcess.Run(new[] { "run", "--help" }, withDisplay: false);
 
         Assert.Equal(0, root.ExitCode);
-        foreach (string word in new[] { "screenshot", "run", "--data-dir", "--frames", "--filter" })
+        foreach (string word in new[] { "screenshot", "run", "--data-dir", "--levels", "--scene", "--level", "--frames", "--filter" })
         {
             Assert.Contains(word, root.Output);
         }
@@ -134,5 +137,23 @@ public sealed class CommandLineTests
         Assert.Equal(1, options.ExitCode);
         Assert.Contains("cannot be read", options.Errors);
         Assert.True(File.Exists(Path.Combine(data, "options.opt")), "a reading tool leaves the file where it is");
+    }
+
+    [Fact]
+    public void Levels_from_a_designers_folder_are_played_and_a_level_of_them_entered()
+    {
+        string levels = ZelvoProcess.TempFolder();
+        File.WriteAllText(Path.Combine(levels, "pack-b.txt"), "level \"One\"\n#####\n#O.X#\n#####\n\nlevel \"Two\"\n######\n#O..X#\n######\n");
+
+        ZelvoProcess.Result play = ZelvoProcess.Run(
+            new[] { "run", "--headless", "--levels", levels, "--scene", "Pack B", "--level", "2", "--frames", "20" }, withDisplay: false, ZelvoProcess.TempFolder());
+        Assert.True(play.ExitCode == 0, play.Errors);
+        Assert.Contains("ran 20 frames of 'Pack B'", play.Output);
+
+        // The game's own packs are not in the designer's folder.
+        ZelvoProcess.Result missing = ZelvoProcess.Run(
+            new[] { "run", "--headless", "--levels", levels, "--scene", "Pack B", "--level", "3", "--frames", "5" }, withDisplay: false, ZelvoProcess.TempFolder());
+        Assert.Equal(2, missing.ExitCode);
+        Assert.Contains("Pack B has levels 1 to 2, not 3", missing.Errors);
     }
 }

@@ -1,30 +1,30 @@
 using System;
-using System.Collections.Generic;
 using System.Globalization;
+using Zelvo.Menus;
 
 namespace Zelvo.Scenes;
 
 /// <summary>
-/// What the player reads when an achievement is completed. The texts sit here under their keys,
-/// in one place, so a translation has one table to fill; "{0}" stands for the pack's name.
+/// Which text of the language files tells the player about each achievement the game reports;
+/// "{0}" in those texts stands for the pack's letter.
 /// </summary>
 public static class AchievementTexts
 {
+    public const string CaptionKey = "achievement.unlocked";
     public const string PackCompleteKey = "achievement.packComplete";
-    public const string RankTimeKey = "achievement.rankTime";
-    public const string RankMovesKey = "achievement.rankMoves";
+    public const string RankTimeKey = "achievement.rankS.time";
+    public const string RankMovesKey = "achievement.rankS.moves";
     public const string AllPacksKey = "achievement.allPacks";
 
-    public static IReadOnlyDictionary<string, string> English { get; } = new Dictionary<string, string>(StringComparer.Ordinal)
+    private static readonly (string Prefix, string Key)[] Prefixes =
     {
-        [PackCompleteKey] = "{0} complete",
-        [RankTimeKey] = "Rank S in {0} (time)",
-        [RankMovesKey] = "Rank S in {0} (moves)",
-        [AllPacksKey] = "Every pack complete",
+        ("completepack", PackCompleteKey),
+        ("spacktimes", RankTimeKey),
+        ("spackmoves", RankMovesKey),
     };
 
-    /// <summary>The key of an achievement's text and the pack it names, or null for an identifier the game never reports.</summary>
-    public static (string Key, string Pack)? KeyOf(string id)
+    /// <summary>The key of an achievement's text and the pack letter it names, or null for an identifier the game never reports.</summary>
+    public static (string Key, string Letter)? KeyOf(string id)
     {
         ArgumentNullException.ThrowIfNull(id);
         if (id == "completepackall")
@@ -35,20 +35,13 @@ public static class AchievementTexts
         {
             if (id.Length == prefix.Length + 1 && id.StartsWith(prefix, StringComparison.Ordinal) && id[^1] is >= 'a' and <= 'h')
             {
-                return (key, "Pack " + char.ToUpperInvariant(id[^1]));
+                return (key, char.ToUpperInvariant(id[^1]).ToString());
             }
         }
         return null;
     }
 
-    /// <summary>The text shown for an achievement, or null when there is nothing to show for it.</summary>
+    /// <summary>The text shown for an achievement in the chosen language, or null when there is nothing to show for it.</summary>
     public static string? TextOf(string id) =>
-        KeyOf(id) is var (key, pack) ? string.Format(CultureInfo.InvariantCulture, English[key], pack) : null;
-
-    private static readonly (string Prefix, string Key)[] Prefixes =
-    {
-        ("completepack", PackCompleteKey),
-        ("spacktimes", RankTimeKey),
-        ("spackmoves", RankMovesKey),
-    };
+        KeyOf(id) is var (key, letter) ? string.Format(CultureInfo.InvariantCulture, GameTexts.Now(key), letter) : null;
 }

@@ -22,7 +22,7 @@ public sealed class AchievementToast : Component
 
     private const float SlideSeconds = 0.25f;
     private const float Margin = 12f;
-    private const float Height = 60f;
+    private const float Height = 76f;
 
 #pragma warning disable CA2211, IDE1006 // the game's instance slot
     public static AchievementToast? instance;
@@ -54,7 +54,9 @@ public sealed class AchievementToast : Component
         face.Shape = SpriteShape.RoundedRectangle;
         face.CornerRadius = 14f;
         face.Color = Palette.Wall.WithAlpha(0.95f);
-        var label = LevelHud.Element(panel, "Toast Text", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(520f, Height - 12f), new Vector2(0.5f, 0.5f));
+        LocalisedTexts.Screen(panel, "Toast Caption", AchievementTexts.CaptionKey, new Vector2(0.5f, 1f), new Vector2(0f, -15f),
+            new Vector2(520f, 22f), 18f, Palette.Text.WithAlpha(0.75f));
+        var label = LevelHud.Element(panel, "Toast Text", new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(520f, 40f), new Vector2(0.5f, 0f));
         text = label.AddComponent<UIText>();
         text.FontSize = 30f;
         text.Color = Palette.Gold;

@@ -22,8 +22,20 @@ public class AchievementToastTests
     [InlineData("completepacki", null)]
     [InlineData("spacktimes", null)]
     [InlineData("achievement1", null)]
-    public void Each_achievement_the_game_reports_has_a_text_naming_its_pack(string id, string? text) =>
+    public void Each_achievement_the_game_reports_has_a_text_naming_its_pack(string id, string? text)
+    {
+        // A run of its own, in the first language, whatever an earlier test chose.
+        using var f = new Core.GameFixture();
+        f.Start("Empty", () => { });
         Assert.Equal(text, AchievementTexts.TextOf(id));
+    }
+
+    [Fact]
+    public void The_toast_speaks_the_chosen_language()
+    {
+        using var run = new PackRun("Pack A", 1, options: inputs => inputs.language = System.Array.IndexOf(Zelvo.Menus.Languages.Codes, "de"));
+        Assert.Equal("Rang S in Paket C (Zeit)", AchievementTexts.TextOf("spacktimesc"));
+    }
 
     [Fact]
     public void Toasts_show_one_at_a_time_for_two_seconds_each_below_the_level_clock()
