@@ -12,7 +12,8 @@ namespace Zelvo.Desktop.Tests.Audio;
 [Trait("Category", "Visual")]
 public sealed class GameSoundTests
 {
-    // The menu takes Enter and loads the first level of Pack A; the world turns right, then back left 80 frames later.
+    // The menu takes Enter and loads the first level of Pack A; the world turns left, then back right 80 frames later.
+    // That way round the ball never reaches the end point, so no finish chime sounds between the two.
     private const int FirstTurn = 90;
     private const int SecondTurn = 170;
 
@@ -26,7 +27,7 @@ public sealed class GameSoundTests
         using NullSink sink = NullSink.Start();
         using SinkRecorder recorder = sink.Record();
         string folder = ZelvoProcess.TempFolder();
-        string[] args = ["--frames", "230", "--input", $"10:Return {FirstTurn}:Right {SecondTurn}:Left"];
+        string[] args = ["--frames", "230", "--input", $"10:Return {FirstTurn}:Left {SecondTurn}:Right"];
         double launched = recorder.Seconds;
         var environment = new Dictionary<string, string> { ["PULSE_SERVER"] = sink.Server };
         string[] logged;
