@@ -1,7 +1,9 @@
 using System;
 using System.Collections.Generic;
 using Xunit;
+using Zelvo.Core;
 using Zelvo.Platform;
+using Zelvo.Platform.Hosting;
 using Zelvo.Scenes;
 
 namespace Zelvo.Desktop.Tests;
@@ -11,6 +13,7 @@ namespace Zelvo.Desktop.Tests;
 /// and a squarer window: the ball and the end point are on the picture, clear of the top and bottom bands.
 /// </summary>
 [Trait("Category", "Visual")]
+[Collection("Game statics")]
 public sealed class LevelFramingScreenshotTests
 {
     private const int Upright = 80;
@@ -43,7 +46,7 @@ public sealed class LevelFramingScreenshotTests
         var faults = new List<string>();
         foreach (var shot in shots)
         {
-            PngImage image = WindowShot.Shoot(level, shot.Frames, shot.Script, $"level-{level}-{shot.Name}.png", shot.Width, shot.Height);
+            PngImage image = WindowShot.Shoot(level, shot.Frames, shot.Script, $"level-{level}-{shot.Name}.png", shot.Width, shot.Height, ReturningPlayer());
             int ball = CountNear(image, Palette.Ball);
             int end = CountNear(image, Palette.EndPoint);
             if (ball < 20 || end < 8)
@@ -52,6 +55,22 @@ public sealed class LevelFramingScreenshotTests
             }
         }
         Assert.Empty(faults);
+    }
+
+    /// <summary>
+    /// A data folder of a player who has seen the controls: the new player's hint panels stand
+    /// beside the level and would hide parts of it in a narrow window, which is not what is tested here.
+    /// </summary>
+    private static string ReturningPlayer()
+    {
+        string folder = ZelvoProcess.TempFolder();
+        var host = new HeadlessHost(folder);
+        ZelvoGame.RegisterScenes(host.Engine.Scenes);
+        ZelvoGame.Start(host.Engine, ZelvoGame.FirstScene);
+        host.Run(12);
+        InputManager.inputs!.firstTimePlayer = false;
+        SaveOptions.SaveGame(InputManager.inputs);
+        return folder;
     }
 
     /// <summary>Pixels of about that colour between the bands kept for the clock and the buttons.</summary>

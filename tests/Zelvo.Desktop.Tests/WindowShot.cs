@@ -29,9 +29,9 @@ internal static class WindowShot
     public static PngImage Shoot(int level, int frames, string script, string name) => Shoot(level, frames, script, name, Width, Height);
 
     /// <summary>The same, in a window of another size.</summary>
-    public static PngImage Shoot(int level, int frames, string script, string name, int width, int height)
+    public static PngImage Shoot(int level, int frames, string script, string name, int width, int height, string? dataFolder = null)
     {
-        string folder = ZelvoProcess.TempFolder();
+        string folder = dataFolder ?? ZelvoProcess.TempFolder();
         string png = Path.Combine(folder, name);
         ZelvoProcess.Result result = ZelvoProcess.Run(
             new[]
