@@ -25,6 +25,8 @@ missing() {
   command -v pulseaudio >/dev/null 2>&1 || need+=(pulseaudio)
   command -v parec >/dev/null 2>&1 || need+=(pulseaudio-utils)
   command -v pactl >/dev/null 2>&1 || need+=(pulseaudio-utils)
+  # The leaderboard tests and the server benchmark start private redis servers of their own.
+  command -v redis-server >/dev/null 2>&1 || need+=(redis-server)
   local pkg
   # The window library opens these at run time, so nothing links them in and the build cannot tell.
   for pkg in fonts-dejavu-core libgl1 libglx-mesa0 libgl1-mesa-dri \

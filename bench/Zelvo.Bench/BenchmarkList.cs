@@ -15,7 +15,9 @@ internal static class BenchmarkList
         ["idle"] = IdlePackBenchmark.Run,
         ["animators"] = AnimatorBenchmark.Run,
         ["physics"] = PhysicsBenchmark.Run,
+        ["server"] = ServerBenchmark.Run,
         ["largest-level"] = LargestLevelBenchmark.Run,
+        ["fuzz"] = ReaderFuzzBenchmark.Run,
         // Not a benchmark: prints the fingerprint of a physics run, which the tests compare across processes.
         ["physics-trace"] = PhysicsTrace.Print,
     };

@@ -3,6 +3,7 @@ using System.CommandLine;
 using System.Globalization;
 using System.Linq;
 using Zelvo.Desktop.Hosting;
+using Zelvo.Desktop.Services;
 using Zelvo.Levels;
 using Zelvo.Menus;
 using Zelvo.Platform;
@@ -27,6 +28,20 @@ internal static class ZelvoCommandLine
     {
         Description = "The folder for the records, the options and the log (default: $XDG_DATA_HOME/zelvo or ~/.local/share/zelvo).",
         HelpName = "DIR",
+        Recursive = true,
+    };
+
+    private static readonly Option<string?> GameService = new("--game-service")
+    {
+        Description = "The leaderboards and achievements: off, or a server's address (default: the embedded service, kept in the data folder).",
+        HelpName = "off|URL",
+        Recursive = true,
+    };
+
+    private static readonly Option<string?> Player = new("--player")
+    {
+        Description = "The name you go by on the leaderboards (default: your user name).",
+        HelpName = "NAME",
         Recursive = true,
     };
 
@@ -105,7 +120,7 @@ internal static class ZelvoCommandLine
         var level = LevelOption();
         var root = new RootCommand("Zelvo: turn the world, never the ball. With no command, plays in a window (F11: full screen).")
         {
-            DataDir, LevelsDir, frames, filter, fps, input, scene, level,
+            DataDir, LevelsDir, GameService, Player, frames, filter, fps, input, scene, level,
         };
         root.SetAction(r =>
         {
@@ -117,6 +132,7 @@ internal static class ZelvoCommandLine
             }
             var settings = new WindowSettings
             {
+                GameService = Service(r),
                 Start = name is null ? (ZelvoGame.FirstScene, null) : Scene(name, r.GetValue(level)),
                 Frames = Positive(r.GetValue(frames), "--frames"),
                 Filter = Filter(r.GetValue(filter)),
@@ -130,6 +146,7 @@ internal static class ZelvoCommandLine
         root.Subcommands.Add(ScreenshotCommand(filter));
         root.Subcommands.Add(RunCommand());
         root.Subcommands.Add(FileCommand("records", "Print the records file of the data folder: the best time and fewest moves of every level.", Files.SavedFilesReport.Records));
+        root.Subcommands.Add(LevelsCommand());
         root.Subcommands.Add(FileCommand("options", "Print the options file of the data folder by its field names.", Files.SavedFilesReport.Options));
         return root;
     }
@@ -141,7 +158,7 @@ internal static class ZelvoCommandLine
         var frames = new Option<int>("--frames") { Description = "Frames to play before the picture is taken.", HelpName = "N", DefaultValueFactory = _ => 60, CustomParser = r => WholeNumber(r) ?? 0 };
         var input = InputOption();
         var output = new Option<string>("--out") { Description = "The PNG file to write.", HelpName = "FILE.png", Required = true };
-        var size = new Option<string>("--size") { Description = "The picture's size in pixels.", HelpName = "WxH", DefaultValueFactory = _ => "1280x720" };
+        var size = SizeOption("The picture's size in pixels.");
         var command = new Command("screenshot", "Play a scene in a hidden window for N frames at 60 a second and save the last frame as PNG (needs a display).")
         {
             scene, level, frames, input, output, size, filter,
@@ -157,6 +174,7 @@ internal static class ZelvoCommandLine
             (int w, int h) = Size(r.GetValue(size)!);
             var settings = new WindowSettings
             {
+                GameService = Service(r),
                 Start = Scene(r.GetValue(scene)!, r.GetValue(level)),
                 Frames = Positive(r.GetValue(frames), "--frames"),
                 Input = Script(r.GetValue(input)),
@@ -179,16 +197,47 @@ internal static class ZelvoCommandLine
         return command;
     }
 
+    private static Command LevelsCommand()
+    {
+        var pack = new Option<string?>("--pack") { Description = "Only this pack, by its letter A to H.", HelpName = "X" };
+        var level = LevelOption();
+        var json = new Option<bool>("--json") { Description = "Print JSON for tools instead of the table; nothing else goes to standard output." };
+        var jobs = new Option<int?>("--jobs") { Description = "Levels solved at once (default: one per core).", HelpName = "N" };
+        var write = new Option<bool>("--write") { Description = "Rewrite the levels' par lines from the fewest turns found, and nothing else." };
+        var check = new Command("check", "Solve every level on the real game: its fewest turns (par), a shortest solution, its fastest time, "
+            + "and how often random turning wins. Exits with 1 when a level is unsolved or its par or solution line disagrees with its file.")
+        {
+            pack, level, json, jobs, write,
+        };
+        check.SetAction(r => Levels.LevelsCheck.Run(new Levels.LevelsCheck.Request
+        {
+            Folder = r.GetValue(LevelsDir) ?? ZelvoGame.LevelsFolder,
+            FolderNamed = r.GetValue(LevelsDir) is not null,
+            Pack = r.GetValue(pack),
+            Level = r.GetValue(level),
+            Json = r.GetValue(json),
+            Write = r.GetValue(write),
+            Jobs = Positive(r.GetValue(jobs), "--jobs") ?? Environment.ProcessorCount,
+        }, Console.Out, Console.Error));
+        return new Command("levels", "Tools for the level files.") { check };
+    }
+
     private static Command RunCommand()
     {
         var headless = new Option<bool>("--headless") { Description = "Play without a window (required: a windowed run is plain 'zelvo').", Required = true };
-        var scene = SceneOption(required: true);
+        var scene = SceneOption(required: false);
         var level = LevelOption();
         var frames = new Option<int>("--frames") { Description = "Frames to play, at 60 a second.", HelpName = "N", Required = true, CustomParser = r => WholeNumber(r) ?? 0 };
         var input = InputOption();
-        var command = new Command("run", "Play a scene with no window for N frames and print the game's log.")
+        var size = SizeOption("The screen size the run plays at, for clicks and the dump.");
+        var dump = new Option<string?>("--dump")
         {
-            headless, scene, level, frames, input,
+            Description = "After the last frame, write what the player sees as JSON (scene, menu place, level, texts and clickable objects with their boxes) to FILE, or to standard output for '-'.",
+            HelpName = "FILE",
+        };
+        var command = new Command("run", "Play the game with no window for N frames (from the menu, or from --scene) and print the game's log.")
+        {
+            headless, scene, level, frames, input, size, dump,
         };
         command.SetAction(r =>
         {
@@ -197,14 +246,23 @@ internal static class ZelvoCommandLine
                 throw new UsageException("run needs --headless; to play in a window, run zelvo with no command.");
             }
             UseLevels(r);
-            var start = Scene(r.GetValue(scene)!, r.GetValue(level));
+            var start = Scene(r.GetValue(scene) ?? ZelvoGame.FirstScene, r.GetValue(level));
             int count = Positive(r.GetValue(frames), "--frames")!.Value;
             InputScript script = Script(r.GetValue(input));
+            (int w, int h) = Size(r.GetValue(size)!);
+            GameServiceChoice service = Service(r);
             using DataFolderLock held = ClaimData(r);
-            return HeadlessRun.Run(held.Folder, start, count, script);
+            return HeadlessRun.Run(new HeadlessRun.Settings(held.Folder, service, start, count, script, w, h, r.GetValue(dump)));
         });
         return command;
     }
+
+    private static Option<string> SizeOption(string description) => new("--size")
+    {
+        Description = description,
+        HelpName = "WxH",
+        DefaultValueFactory = _ => "1280x720",
+    };
 
     private static Option<string> SceneOption(bool required) => new("--scene")
     {
@@ -235,11 +293,13 @@ internal static class ZelvoCommandLine
 
     private static Option<string?> InputOption() => new("--input")
     {
-        Description = "Scripted presses FRAME:KEY, such as \"30:Left 95:Right 200:R\" (Tap@X,Y taps a pixel, origin bottom left).",
+        Description = "Scripted presses FRAME:KEY, such as \"30:Left 95:Right 200:R\" (Tap@X,Y taps a pixel, origin bottom left; Click=NAME clicks the object of that name).",
         HelpName = "SCRIPT",
     };
 
     private static string ResolveData(ParseResult r) => DataFolder.Resolve(r.GetValue(DataDir));
+
+    private static GameServiceChoice Service(ParseResult r) => GameServiceChoice.Parse(r.GetValue(GameService), r.GetValue(Player));
 
     /// <summary>
     /// With --levels the packs come from the designer's folder, and a restart reads an edited file

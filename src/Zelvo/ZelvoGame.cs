@@ -112,6 +112,27 @@ public static class ZelvoGame
     public static bool IsPack(string scene) => GameNames.IsPack(scene);
 
     /// <summary>
+    /// A pack's rank bounds from its file, or null without a file or bounds. A file that cannot be
+    /// read gives none here: its error is shown when the pack is played, not in the menu.
+    /// </summary>
+    public static PackRanks? RanksOf(string pack)
+    {
+        string path = PackFile(pack);
+        if (!IsPack(pack) || !File.Exists(path))
+        {
+            return null;
+        }
+        try
+        {
+            return LevelFileReader.Read(path).Ranks;
+        }
+        catch (LevelFormatException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>
     /// Starts a run as a player does: the menu first, with its long-lived managers. A pack scene is
     /// then entered at the given level (1 when none is given), as a level button would.
     /// </summary>

@@ -32,6 +32,11 @@ public sealed class CommandLineTests
     [InlineData("run --headless --scene Sample --frames ten")]
     [InlineData("run --headless --scene Sample --frames 5 --input 5:Jump")]
     [InlineData("--filter purple")]
+    [InlineData("levels check --pack Z")]
+    [InlineData("levels check --level 3")]
+    [InlineData("levels check --pack A --level 13")]
+    [InlineData("levels check --jobs 0")]
+    [InlineData("levels check --write")]
     [InlineData("--level 3")]
     [InlineData("--scene Nowhere")]
     [InlineData("run --headless --scene Sample --frames 5 --levels no-such-folder")]
@@ -137,6 +142,45 @@ public sealed class CommandLineTests
         Assert.Equal(1, options.ExitCode);
         Assert.Contains("cannot be read", options.Errors);
         Assert.True(File.Exists(Path.Combine(data, "options.opt")), "a reading tool leaves the file where it is");
+    }
+
+    [Theory]
+    [InlineData(float.NaN, "NaN (damaged)")]
+    [InlineData(float.PositiveInfinity, "Infinity (damaged)")]
+    [InlineData(-4f, "-4 (damaged)")]
+    public void A_stored_value_json_cannot_hold_is_reported_as_null_and_the_table_marks_it(float stored, string shown)
+    {
+        string data = ZelvoProcess.TempFolder();
+        Assert.Equal(0, ZelvoProcess.Run(["run", "--headless", "--scene", "Pack A", "--level", "1", "--frames", "300", "--input", "92:Right"],
+            withDisplay: false, data).ExitCode);
+        string path = Path.Combine(data, "save00.totallynotasavefile");
+        byte[] file = File.ReadAllBytes(path);
+        using (var doc = System.Text.Json.JsonDocument.Parse(ZelvoProcess.Run(["records", "--json"], withDisplay: false, data).Output))
+        {
+            // The one non-zero time in the file: its four bytes are the record to damage.
+            byte[] time = System.BitConverter.GetBytes(doc.RootElement.GetProperty("packs").GetProperty("Pack A")[0].GetProperty("time").GetSingle());
+            int at = System.MemoryExtensions.IndexOf(System.MemoryExtensions.AsSpan(file), time);
+            Assert.True(at > 0);
+            System.BitConverter.GetBytes(stored).CopyTo(file, at);
+        }
+        File.WriteAllBytes(path, file);
+
+        ZelvoProcess.Result json = ZelvoProcess.Run(["records", "--json"], withDisplay: false, data);
+        ZelvoProcess.Result table = ZelvoProcess.Run(["records"], withDisplay: false, data);
+
+        Assert.True(json.ExitCode == 0, json.Errors);
+        using var report = System.Text.Json.JsonDocument.Parse(json.Output);
+        System.Text.Json.JsonElement level1 = report.RootElement.GetProperty("packs").GetProperty("Pack A")[0];
+        if (float.IsFinite(stored))
+        {
+            Assert.Equal(stored, level1.GetProperty("time").GetSingle());
+        }
+        else
+        {
+            Assert.Equal(System.Text.Json.JsonValueKind.Null, level1.GetProperty("time").ValueKind);
+        }
+        Assert.Equal(0, table.ExitCode);
+        Assert.Matches($@"\s1\s+{System.Text.RegularExpressions.Regex.Escape(shown)}\s+-", table.Output);
     }
 
     [Fact]

@@ -141,6 +141,36 @@ public sealed class DataFolderTests
         }
     }
 
+    [Theory]
+    [InlineData("save00.totallynotasavefile")]
+    [InlineData("options.opt")]
+    [InlineData("zelvo.log")]
+    public void A_named_pipe_in_place_of_a_file_is_named_and_left_alone_never_waited_on(string name)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+        string data = ZelvoProcess.TempFolder();
+        string pipe = Path.Combine(data, name);
+        using (var mkfifo = Process.Start("mkfifo", [pipe]))
+        {
+            mkfifo.WaitForExit();
+        }
+
+        ZelvoProcess.Result play = ZelvoProcess.Run(FinishLevel1, withDisplay: false, data);
+        ZelvoProcess.Result report = ZelvoProcess.Run([name == "options.opt" ? "options" : "records"], withDisplay: false, data);
+
+        Assert.True(play.ExitCode == 0, play.Errors);
+        Assert.Contains($"{name} is a named pipe, not a file", play.Output + play.Errors, StringComparison.Ordinal);
+        if (name != "zelvo.log")
+        {
+            Assert.Equal(1, report.ExitCode);
+            Assert.Contains("a named pipe, not a file", report.Errors, StringComparison.Ordinal);
+        }
+        Assert.Equal("a named pipe", Zelvo.Platform.Files.RegularFiles.NotRegular(pipe));
+    }
+
     private static float[] PackATimes(string data)
     {
         ZelvoProcess.Result records = ZelvoProcess.Run(["records", "--json"], withDisplay: false, data);

@@ -29,7 +29,7 @@ public sealed class LevelFileCommandTests
     [Theory]
     [InlineData("run --headless --scene|Pack A|--frames 30")]
     [InlineData("run --headless --scene|Pack A|--level 2 --frames 5")]
-    [InlineData("run --headless --scene Menus --frames 40 --input 10:Return")]
+    [InlineData("run --headless --scene Menus --frames 80 --input|5:Right 20:Return")]
     public void Every_headless_way_into_a_broken_pack_prints_its_place_on_one_line_and_exits_1(string line)
     {
         (string assembly, string message) = BrokenPackA();

@@ -11,16 +11,19 @@ internal static class ZelvoProcess
 {
     public sealed record Result(int ExitCode, string Output, string Errors);
 
-    /// <summary>Variables taken out of the child's environment, and the folder it starts in.</summary>
+    /// <summary>Variables taken out of the child's environment, the folder it starts in, and another copy of the game to run.</summary>
     public sealed record ProcessSetup(IReadOnlyList<string> Unset, string? WorkingDirectory = null, string? Assembly = null);
 
     /// <summary>
     /// A copy of the built game whose level files the test may change, since the game reads them
     /// from beside its executable; returns the copy's zelvo.dll for <see cref="ProcessSetup.Assembly"/>.
     /// </summary>
-    public static string CopyWithLevels(Action<string> editLevelsFolder)
+    public static string CopyWithLevels(Action<string> editLevelsFolder) => CopyWith("levels", editLevelsFolder);
+
+    /// <summary>A copy of the built game with one of the folders beside its executable changed; returns the copy's zelvo.dll.</summary>
+    public static string CopyWith(string folder, Action<string> editFolder)
     {
-        ArgumentNullException.ThrowIfNull(editLevelsFolder);
+        ArgumentNullException.ThrowIfNull(editFolder);
         string source = Path.GetDirectoryName(Assembly())!;
         string copy = Path.Combine(TempFolder(), "zelvo");
         foreach (string file in Directory.EnumerateFiles(source, "*", SearchOption.AllDirectories))
@@ -29,11 +32,12 @@ internal static class ZelvoProcess
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);
             File.Copy(file, target);
         }
-        editLevelsFolder(Path.Combine(copy, "levels"));
+        editFolder(Path.Combine(copy, folder));
         return Path.Combine(copy, "zelvo.dll");
     }
 
-    private static string Assembly()
+    /// <summary>The zelvo.dll built next to its project.</summary>
+    public static string Assembly()
     {
         // The tests run from tests/Zelvo.Desktop.Tests/bin/CONFIG/TFM; the executable is built next to its own project.
         var here = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));

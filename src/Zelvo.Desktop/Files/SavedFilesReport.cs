@@ -43,7 +43,7 @@ internal static class SavedFilesReport
                     {
                         writer.WriteStartObject();
                         writer.WriteNumber("level", i + 1);
-                        writer.WriteNumber("time", i < times[p].Length ? times[p][i] : 0f);
+                        WriteFloat(writer, "time", i < times[p].Length ? times[p][i] : 0f);
                         writer.WriteNumber("moves", i < moves[p].Length ? moves[p][i] : 0);
                         writer.WriteEndObject();
                     }
@@ -66,8 +66,11 @@ internal static class SavedFilesReport
             {
                 float t = i < times[p].Length ? times[p][i] : 0f;
                 int m = i < moves[p].Length ? moves[p][i] : 0;
-                string time = t == 0f ? "-" : TimerManager.DisplayOf(t);
-                string move = m == 0 ? "-" : m.ToString(CultureInfo.InvariantCulture);
+                // A damaged value is shown as it stands, marked, not dressed up as a time.
+                string time = t == 0f ? "-"
+                    : RecordValues.IsValidTime(t) ? TimerManager.DisplayOf(t)
+                    : t.ToString(CultureInfo.InvariantCulture) + " (damaged)";
+                string move = m == 0 ? "-" : m.ToString(CultureInfo.InvariantCulture) + (RecordValues.IsValidMoves(m) ? "" : " (damaged)");
                 text.AppendLine(CultureInfo.InvariantCulture, $"  {i + 1,5}  {time,10}  {move,6}");
             }
         }
@@ -96,7 +99,7 @@ internal static class SavedFilesReport
                 writer.WriteNumber("rotationSpeed", r.Get<int>("rotationSpeed"));
                 writer.WriteNumber("language", r.Get<int>("language"));
                 writer.WriteBoolean("noRotation", r.Get<bool>("noRotation"));
-                writer.WriteNumber("audioLevel", r.Get<float>("audioLevel"));
+                WriteFloat(writer, "audioLevel", r.Get<float>("audioLevel"));
                 writer.WriteString("inputType", InputTypeName(r.Get<int>("inputType")));
                 writer.WriteBoolean("firstTimePlayer", r.Get<bool>("firstTimePlayer"));
                 writer.WriteEndObject();
@@ -114,6 +117,19 @@ internal static class SavedFilesReport
         output.WriteLine($"  inputType        {InputTypeName(r.Get<int>("inputType"))}");
         output.WriteLine($"  firstTimePlayer  {r.Get<bool>("firstTimePlayer")}");
         return 0;
+    }
+
+    /// <summary>The value as it was read; JSON has no NaN or infinity, so those are written as null.</summary>
+    private static void WriteFloat(Utf8JsonWriter writer, string name, float value)
+    {
+        if (float.IsFinite(value))
+        {
+            writer.WriteNumber(name, value);
+        }
+        else
+        {
+            writer.WriteNull(name);
+        }
     }
 
     /// <summary>JSON to the given writer, so the report goes where the caller says, like the tables do.</summary>

@@ -55,6 +55,7 @@ internal static class WindowHost
         using var file = new FileLogSink(Path.Combine(settings.DataFolder, "zelvo.log"));
         engine.Logger.AddSink(file);
         engine.Logger.AddSink(new ConsoleLogSink());
+        using Services.GameServiceSession? service = settings.GameService.Attach(engine);
         RaylibAudioOutput? audio = OpenAudio(engine);
         if (audio is not null && settings.Frames is not null)
         {
@@ -102,7 +103,7 @@ internal static class WindowHost
                 engine.Input.ScreenWidth = settings.Width;
                 engine.Input.ScreenHeight = settings.Height;
             }
-            script.Apply(engine.Input, engine.FrameCount + 1);
+            script.Apply(engine.Input, engine.FrameCount + 1, engine);
             // F11 from the keyboard or from a script: both reach the game as a key too.
             if (engine.Input.KeyWentDown(Zelvo.Platform.Input.Key.F11))
             {

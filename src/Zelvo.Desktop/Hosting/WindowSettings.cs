@@ -9,6 +9,8 @@ internal sealed record WindowSettings
     /// <summary>Set once the folder is held; the other settings are checked before it is taken.</summary>
     public string DataFolder { get; init; } = "";
 
+    public Services.GameServiceChoice GameService { get; init; } = Services.GameServiceChoice.Embedded;
+
     /// <summary>The scene to open and, for a pack scene, the level to enter (the menu comes first).</summary>
     public (string Scene, int? Level) Start { get; init; } = (Zelvo.ZelvoGame.FirstScene, null);
 

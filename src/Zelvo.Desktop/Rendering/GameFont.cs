@@ -15,8 +15,8 @@ internal static class GameFont
     /// <summary>Glyphs are rasterised at this height and scaled from there, so large text stays smooth.</summary>
     public const int BaseSize = 72;
 
-    /// <summary>– — ‘ ’ “ ” „ • … ← ↑ → ↓</summary>
-    private static readonly int[] Extra = [0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x201E, 0x2022, 0x2026, 0x2190, 0x2191, 0x2192, 0x2193];
+    /// <summary>– — ‘ ’ “ ” „ • … ← ↑ → ↓ −</summary>
+    private static readonly int[] Extra = [0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x201E, 0x2022, 0x2026, 0x2190, 0x2191, 0x2192, 0x2193, 0x2212];
 
     private const string UsualPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
 

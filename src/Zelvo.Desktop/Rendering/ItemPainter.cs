@@ -110,7 +110,7 @@ internal sealed unsafe class ItemPainter
     private static void PaintRibbon(Vector2 c, float w, float h, float angle, RColor color)
     {
         (float sin, float cos) = MathF.SinCos(angle * (MathF.PI / 180f));
-        float notch = -h / 2f + MathF.Min(w * 0.45f, h * 0.3f);
+        float notch = -h / 2f + MathF.Min(w * 0.3f, h * 0.22f);
         Vector2 topLeft = Local(c, sin, cos, -w / 2f, h / 2f);
         Vector2 topRight = Local(c, sin, cos, w / 2f, h / 2f);
         Vector2 notchLeft = Local(c, sin, cos, -w / 2f, notch);

@@ -97,6 +97,18 @@ internal sealed class SceneObjects
         return list;
     }
 
+    /// <summary>The objects not destroyed, in creation order; for tools, not for frame code (it allocates).</summary>
+    public IEnumerable<GameObject> LiveObjects()
+    {
+        for (int i = 0; i < objects.Count; i++)
+        {
+            if (!objects[i].Destroyed)
+            {
+                yield return objects[i];
+            }
+        }
+    }
+
     public GameObject? FindByName(string name)
     {
         if (byName.TryGetValue(name, out List<GameObject>? list))

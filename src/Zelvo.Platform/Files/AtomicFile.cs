@@ -29,7 +29,13 @@ public static class AtomicFile
     /// temporary file is gone. A target that is not a regular file (a pipe, a device, a folder)
     /// is refused, never opened.
     /// </summary>
-    public static FileResult Write(string path, ReadOnlySpan<byte> bytes)
+    public static FileResult Write(string path, ReadOnlySpan<byte> bytes) => Write(path, bytes, null);
+
+    /// <summary>
+    /// As <see cref="Write(string, ReadOnlySpan{byte})"/>, the new file created with these permissions
+    /// where the system has them (a secret is readable by its owner alone from its first byte).
+    /// </summary>
+    public static FileResult Write(string path, ReadOnlySpan<byte> bytes, UnixFileMode? createMode)
     {
         string? temporary = null;
         try
@@ -44,7 +50,12 @@ public static class AtomicFile
             // A name no other writer can have: two games saving at once must not open, and then
             // delete, each other's half-written file.
             string candidate = target + TemporaryMarker + Guid.NewGuid().ToString("N");
-            using (var stream = new FileStream(candidate, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
+            if (createMode is { } mode && !OperatingSystem.IsWindows())
+            {
+                options.UnixCreateMode = mode;
+            }
+            using (var stream = new FileStream(candidate, options))
             {
                 temporary = candidate;
                 stream.Write(bytes);

@@ -42,7 +42,7 @@ public sealed class HeadlessHost
         InputFrame input = Engine.Input;
         input.BeginFrame();
         long frame = Engine.FrameCount + 1;
-        script.Apply(input, frame);
+        script.Apply(input, frame, Engine);
         ExtraInput?.Invoke(input, frame);
         Engine.Tick(FrameTime);
     }

@@ -8,8 +8,10 @@ namespace Zelvo.Platform.Hosting;
 
 /// <summary>
 /// A scripted input such as "30:Left 95:Right 200:R": presses by frame number (the first frame is 1).
-/// A key is a letter, a digit, Left, Right, Up, Down, Enter, Escape, Space or F1 to F12;
-/// "Tap@X,Y" presses the primary pointer at pixel X,Y (origin bottom left) for one frame.
+/// A key is a letter, a digit, Left, Right, Up, Down, Enter, Escape, Space, Tab or F1 to F12;
+/// "Tap@X,Y" presses the primary pointer at pixel X,Y (origin bottom left) for one frame;
+/// "Click=NAME" presses it for one frame at the centre of the active object of that name. A name may
+/// hold blanks ("30:Click=Level A-3"): it runs up to the next entry that starts with FRAME:.
 /// </summary>
 public sealed class InputScript
 {
@@ -34,11 +36,31 @@ public sealed class InputScript
         string[] tokens = text.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
         for (int i = 0; i < tokens.Length; i++)
         {
-            events.Add(ParseToken(tokens[i], i + 1));
+            string token = tokens[i];
+            // The words after a click's first one belong to its name until the next FRAME: entry.
+            while (IsClick(token) && i + 1 < tokens.Length && !StartsWithFrame(tokens[i + 1]))
+            {
+                token += " " + tokens[++i];
+            }
+            events.Add(ParseToken(token, events.Count + 1));
         }
         events.Sort(static (a, b) => a.Frame.CompareTo(b.Frame));
         return new InputScript(events);
     }
+
+    private static bool IsClick(string token)
+    {
+        int colon = token.IndexOf(':', StringComparison.Ordinal);
+        return colon > 0 && token.AsSpan(colon + 1).StartsWith(ClickPrefix, StringComparison.OrdinalIgnoreCase);
+    }
+
+    private static bool StartsWithFrame(string token)
+    {
+        int colon = token.IndexOf(':', StringComparison.Ordinal);
+        return colon > 0 && long.TryParse(token.AsSpan(0, colon), NumberStyles.None, CultureInfo.InvariantCulture, out _);
+    }
+
+    private const string ClickPrefix = "Click=";
 
     private static ScriptEvent ParseToken(string token, int position)
     {
@@ -52,6 +74,13 @@ public sealed class InputScript
             throw new FormatException($"Input script, entry {position} '{token}': the frame must be a whole number from 1 up.");
         }
         string what = token[(colon + 1)..];
+        if (what.StartsWith(ClickPrefix, StringComparison.OrdinalIgnoreCase))
+        {
+            string name = what[ClickPrefix.Length..];
+            return name.Length > 0
+                ? new ScriptEvent(frame, Key.None, ClickName: name)
+                : throw new FormatException($"Input script, entry {position} '{token}': a click is Click=NAME, the name of an object.");
+        }
         if (what.StartsWith("Tap@", StringComparison.OrdinalIgnoreCase))
         {
             string[] xy = what[4..].Split(',');
@@ -64,7 +93,7 @@ public sealed class InputScript
             return new ScriptEvent(frame, Key.None, new Vector2(x, y));
         }
         return new ScriptEvent(frame, ParseKey(what) ?? throw new FormatException(
-            $"Input script, entry {position} '{token}': '{what}' is not a key (letters, digits, Left, Right, Up, Down, Enter, Escape, Space, F1 to F12)."));
+            $"Input script, entry {position} '{token}': '{what}' is not a key (letters, digits, Left, Right, Up, Down, Enter, Escape, Space, Tab, F1 to F12)."));
     }
 
     public static Key? ParseKey(string name)
@@ -81,6 +110,7 @@ public sealed class InputScript
             case "ESC":
             case "ESCAPE": return Key.Escape;
             case "SPACE": return Key.Space;
+            case "TAB": return Key.Tab;
         }
         if (name.Length == 1 && char.IsAsciiLetter(name[0]))
         {

@@ -19,6 +19,13 @@ public sealed class FileLogSink : ILogSink, IDisposable
             {
                 Directory.CreateDirectory(folder);
             }
+            // Opening a pipe for writing waits for a reader; the game must not.
+            if (Files.RegularFiles.NotRegular(path) is { } kind)
+            {
+                Console.Error.WriteLine($"[warning] {path} is {kind}, not a file; it was left as it is and the log is not kept.");
+                writer = null;
+                return;
+            }
             writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

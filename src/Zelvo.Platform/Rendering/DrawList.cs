@@ -90,15 +90,28 @@ public sealed class DrawList
 
     private Vector2 ToScreen(Vector2 world) => Camera.WorldToScreen(world, Width, Height);
 
+    /// <summary>
+    /// Whether something around centre (pixels) that reaches no farther than reach pixels from it
+    /// misses the screen; such items are left out, so a wide scene costs only what is in view.
+    /// </summary>
+    private bool OffScreen(Vector2 centre, float reach) =>
+        centre.X + reach < 0f || centre.Y + reach < 0f || centre.X - reach > Width || centre.Y - reach > Height;
+
     internal void AddWorldShape(Component source, SpriteShape shape, Vector2 position, Vector2 size, float angle, Color color, float cornerRadius, float thickness)
     {
         float ppu = PixelsPerUnit;
+        Vector2 centre = ToScreen(position);
+        // Half the diagonal covers the shape at any turn.
+        if (OffScreen(centre, size.Length() * 0.5f * ppu))
+        {
+            return;
+        }
         items.Add(new DrawItem
         {
             Kind = DrawItemKind.Shape,
             Source = source,
             Shape = shape,
-            Center = ToScreen(position),
+            Center = centre,
             Size = size * ppu,
             Rotation = angle - Camera.Roll,
             Color = color,
@@ -107,15 +120,22 @@ public sealed class DrawList
         });
     }
 
-    internal void AddWorldText(Component source, string text, Vector2 position, float height, float angle, Color color, TextAlignment alignment)
+    internal void AddWorldText(Component source, string text, Vector2 position, float height, float angle, Color color, TextAlignment alignment, float maxWidth = 0f)
     {
+        Vector2 centre = ToScreen(position);
+        // No glyph is wider than its line is high, and a left or right aligned text runs its whole length one way.
+        if (OffScreen(centre, (text.Length + 1) * height * PixelsPerUnit))
+        {
+            return;
+        }
         items.Add(new DrawItem
         {
             Kind = DrawItemKind.Text,
             Source = source,
             Text = text,
-            Center = ToScreen(position),
+            Center = centre,
             FontSize = height * PixelsPerUnit,
+            Size = new Vector2(maxWidth * PixelsPerUnit, height * PixelsPerUnit),
             Rotation = angle - Camera.Roll,
             Color = color,
             Alignment = alignment,

@@ -18,6 +18,13 @@ public sealed class TextMesh : Renderer, IText
 
     public TextAlignment Alignment { get; set; } = TextAlignment.Center;
 
+    /// <summary>
+    /// The widest the text may be drawn, in world units before the transform's scale; a longer text
+    /// (a translation, say) is drawn smaller to fit. With a width the position is the middle of that
+    /// box, as for a screen text. 0: no limit.
+    /// </summary>
+    public float MaxWidth { get; set; }
+
     internal override void Emit(DrawList list)
     {
         if (text.Length == 0)
@@ -26,6 +33,6 @@ public sealed class TextMesh : Renderer, IText
         }
         Transform t = Transform;
         (System.Numerics.Vector2 position, float degrees) = DrawPose();
-        list.AddWorldText(this, text, position, CharacterSize * MathF.Abs(t.LossyScale.Y), degrees, Color, Alignment);
+        list.AddWorldText(this, text, position, CharacterSize * MathF.Abs(t.LossyScale.Y), degrees, Color, Alignment, MaxWidth * MathF.Abs(t.LossyScale.X));
     }
 }

@@ -24,6 +24,10 @@ public static class NrbfReader
             {
                 return NrbfReadResult.Missing(path);
             }
+            if (Files.RegularFiles.NotRegular(path) is { } kind)
+            {
+                return NrbfReadResult.Rejected($"it is {kind}, not a file");
+            }
             using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
             if (stream.Length > MaxFileLength)
             {
@@ -106,10 +110,10 @@ public static class NrbfReader
                 {
                     return null;
                 }
-                Array values = array.GetArray(clrType.MakeArrayType());
-                // The decoder hands out one shared empty array; the game's arrays must stay distinct
-                // objects, or writing them back would merge them into one reference.
-                return values.Length == 0 ? Array.CreateInstance(clrType, 0) : values;
+                // A copy for every member: the decoder hands out one shared empty array, and a
+                // damaged file may point two members at one array; either way writing one would
+                // change the other, and the next save would keep them linked.
+                return (Array)array.GetArray(clrType.MakeArrayType()).Clone();
             default:
                 // An enum is an object of its own with one Int32 member; its class name is not checked,
                 // so a renamed enum still reads.

@@ -32,6 +32,13 @@ internal static class GameFiles
     /// </summary>
     public static NrbfClass? Load(string path, string className, IReadOnlyList<NrbfField> fields)
     {
+        // A pipe or a device in the file's place is someone's on purpose: left where it is, never
+        // opened (a pipe would hold the game until something wrote into it).
+        if (RegularFiles.NotRegular(path) is { } kind)
+        {
+            Log.Warning($"{path} is {kind}, not a file; it was left as it is and the game goes on without it.");
+            return null;
+        }
         NrbfReadResult read = NrbfReader.ReadFile(path, className, fields);
         switch (read.Status)
         {

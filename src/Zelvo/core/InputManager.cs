@@ -46,6 +46,7 @@ public sealed class InputManager : Component
     private readonly float SWIPE_THRESHOLD = 100f;
     #pragma warning restore IDE1006
     private int firstTouchCount;
+    private readonly List<Menus.LevelButtonController> levelButtons = new();
     private readonly List<TextLocaliser> localisers = new();
 
     /// <summary>The player is new: the control hint shows until they have turned enough.</summary>
@@ -163,6 +164,12 @@ public sealed class InputManager : Component
     /// </summary>
     public void UpdateMode()
     {
+        GameObject.FindObjectsOfType(levelButtons);
+        for (int i = 0; i < levelButtons.Count; i++)
+        {
+            levelButtons[i].UpdateTime();
+        }
+        levelButtons.Clear();
         foreach (TotalTimeCalculator total in GameObject.FindObjectsOfType<TotalTimeCalculator>())
         {
             total.UpdateTime();

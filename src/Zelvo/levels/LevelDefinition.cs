@@ -50,6 +50,15 @@ public sealed class LevelDefinition
     /// <summary>A known winning input, or null while the level has none written down.</summary>
     public LevelSolution? Solution { get; init; }
 
+    /// <summary>The fewest turns that win the level, as the level solver found them; null until written.</summary>
+    public int? Par { get; init; }
+
+    /// <summary>The file line of the level's par line, 0 when it has none.</summary>
+    public int ParLine { get; init; }
+
+    /// <summary>The file line of the level's solution line, 0 when it has none.</summary>
+    public int SolutionLine { get; init; }
+
     /// <summary>The file line of the level's header, for messages about the level.</summary>
     public int Line { get; init; }
 }

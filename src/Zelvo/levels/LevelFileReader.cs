@@ -13,7 +13,7 @@ namespace Zelvo.Levels;
 public static class LevelFileReader
 {
     private static readonly string[] Keywords =
-        { "pack", "level", "camera", "platform", "door", "zoom", "teleport", "decoration", "ball", "speedcap", "solution", "ranks" };
+        { "pack", "level", "camera", "platform", "door", "zoom", "teleport", "decoration", "ball", "speedcap", "solution", "ranks", "par" };
 
     private static readonly string KnownHeaders = string.Join(", ", Keywords);
 

@@ -77,6 +77,9 @@ internal sealed partial class LevelGridReader
             Decorations = decorations,
             ExtraBodies = bodies,
             Solution = source.Solution,
+            Par = source.Par,
+            ParLine = source.ParLine,
+            SolutionLine = source.SolutionLine,
         };
     }
 

@@ -38,27 +38,38 @@ public sealed class LevelSolution
     }
 
     /// <summary>
-    /// The solution as presses of the headless host ("61:Left 151:Right"), for a level that starts on
-    /// firstFrame. Every turn lands at least one frame after the one before, so no two share a frame.
+    /// The frame of each turn, counted from the level's first frame at the given frame rate. Every
+    /// turn lands at least one frame after the one before, so no two share a frame.
     /// </summary>
-    public string ToInputScript(int firstFrame, float framesPerSecond)
+    public long[] TurnFrames(float framesPerSecond)
     {
-        ArgumentOutOfRangeException.ThrowIfLessThan(firstFrame, 1);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(framesPerSecond);
-        var script = new StringBuilder();
+        var frames = new long[Moves.Count];
         double seconds = 0;
-        long previous = firstFrame - 1L;
+        long previous = -1;
         for (int i = 0; i < Moves.Count; i++)
         {
             seconds += Moves[i].WaitBefore;
-            long frame = Math.Max(previous + 1, firstFrame + (long)Math.Round(seconds * framesPerSecond));
+            frames[i] = Math.Max(previous + 1, (long)Math.Round(seconds * framesPerSecond));
+            previous = frames[i];
+        }
+        return frames;
+    }
+
+    /// <summary>The solution as presses of the headless host ("61:Left 151:Right"), for a level that starts on firstFrame.</summary>
+    public string ToInputScript(int firstFrame, float framesPerSecond)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(firstFrame, 1);
+        long[] frames = TurnFrames(framesPerSecond);
+        var script = new StringBuilder();
+        for (int i = 0; i < Moves.Count; i++)
+        {
             if (script.Length > 0)
             {
                 script.Append(' ');
             }
-            script.Append(frame.ToString(CultureInfo.InvariantCulture))
+            script.Append((firstFrame + frames[i]).ToString(CultureInfo.InvariantCulture))
                 .Append(Moves[i].Turn == Turn.Left ? ":Left" : ":Right");
-            previous = frame;
         }
         return script.ToString();
     }

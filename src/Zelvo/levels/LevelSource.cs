@@ -54,6 +54,12 @@ internal sealed class LevelSource
 
     public LevelSolution? Solution { get; private set; }
 
+    public int? Par { get; private set; }
+
+    public int ParLine { get; private set; }
+
+    public int SolutionLine { get; private set; }
+
     public List<(string Text, int Line)> Rows { get; } = new();
 
     /// <summary>Set by the first grid row; headers may no longer follow.</summary>
@@ -114,6 +120,14 @@ internal sealed class LevelSource
                 Once(args);
                 args.OnlySettings();
                 Solution = SolutionParser.Parse(args);
+                SolutionLine = args.Line;
+                break;
+            case "par":
+                Once(args);
+                args.OnlySettings();
+                args.AtMostWords(1, "the fewest turns, such as 'par 3'");
+                Par = args.WholeNumber(args.Word(0, "the fewest turns, such as 'par 3'"), "the par");
+                ParLine = args.Line;
                 break;
             default:
                 throw args.Error(1, $"'{args.Keyword.Text}' is not a level header");

@@ -5,7 +5,6 @@ namespace Zelvo.Menus;
 /// <summary>Hides an object on the platforms it is marked for, showing its alternate object instead.</summary>
 public sealed class DisableGameObject : Component
 {
-#pragma warning disable CA1051, IDE1006 // set by the scene, under the game's own names
     public bool disable = true;
     public bool destroy;
     public bool hideOnIOS;
@@ -18,7 +17,6 @@ public sealed class DisableGameObject : Component
     public bool hideOnXB1;
     public bool hideOnSwitch;
     public GameObject? alternateObject;
-#pragma warning restore CA1051, IDE1006
 
     /// <summary>Runs when the component is created, before any start of its scene.</summary>
     protected override void Awake()

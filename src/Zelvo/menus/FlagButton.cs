@@ -1,6 +1,7 @@
 using System.Collections.Generic;
 using Zelvo.Core;
 using Zelvo.Platform;
+using Zelvo.Platform.Rendering;
 
 namespace Zelvo.Menus;
 
@@ -9,13 +10,22 @@ public sealed class FlagButton : MenuButton
 {
     private readonly List<TextLocaliser> localisers = new();
 
-#pragma warning disable CA1051, IDE1006 // set by the scene, under the game's own name
     public int languageInt;
-#pragma warning restore CA1051, IDE1006
+
+    /// <summary>The frame round the flag, lit while its language is the chosen one.</summary>
+    internal SpriteRenderer? marker;
 
     protected override bool Saves => true;
 
     protected override void Act() => ChangeLanguage(languageInt);
+
+    protected override void Update()
+    {
+        if (marker is not null)
+        {
+            marker.Color = InputManager.inputs.IsAlive() && InputManager.inputs.language == languageInt ? ChoiceColors.Chosen : ChoiceColors.Other;
+        }
+    }
 
     public void ChangeLanguage(int language)
     {

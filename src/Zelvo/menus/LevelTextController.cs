@@ -13,7 +13,7 @@ public sealed class LevelTextController : Component
     private int shownLevel = -1;
     private string label = "";
 
-    public const string LastPack = "Pack G";
+    public static readonly string LastPack = GameNames.PackNames[6];
 
     /// <summary>Runs before the first frame of the object.</summary>
     protected override void Start()

@@ -8,9 +8,7 @@ public sealed class LinkButton : Component
 {
     private Animator? anim;
 
-#pragma warning disable CA1051, CA1056, IDE1006 // set by the scene, under the game's own name
     public string url = "";
-#pragma warning restore CA1051, CA1056, IDE1006
 
     /// <summary>Runs before the first frame of the object.</summary>
     protected override void Start() => anim = GetComponent<Animator>();

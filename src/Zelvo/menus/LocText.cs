@@ -8,9 +8,7 @@ namespace Zelvo.Menus;
 /// </summary>
 public sealed class LocText
 {
-#pragma warning disable CA1051, IDE1006 // the game's own field name, read by index as the localisers do
     public string[] texts;
-#pragma warning restore CA1051, IDE1006
 
     public LocText(string key, params string[] texts)
     {

@@ -10,9 +10,7 @@ namespace Zelvo.Menus;
 /// </summary>
 public sealed class NewPlayerHint : Component
 {
-#pragma warning disable CA1051, IDE1006 // the game's own names; the rate is set by the scene
     internal float fadePerSecond = 2.5f;
-#pragma warning restore CA1051, IDE1006
     private bool fadeOut;
     private UIText[] textToFade = [];
     private Image[] picsToFade = [];

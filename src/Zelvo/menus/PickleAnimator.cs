@@ -14,11 +14,9 @@ public sealed class PickleAnimator : Component
 {
     private Animator? anim;
 
-#pragma warning disable CA1051, CA1819, IDE1006 // the game's own fields, public so the sequence can be looked at
     public Queue<string> keyArray = new();
     public string[] correctArray = [];
     public string[] showArray = [];
-#pragma warning restore CA1051, CA1819, IDE1006
 
     // Enter and Right are left out on purpose: on the credits place they would press a link or pan away.
     internal static readonly string[] Sequence = ["b", "a", "lf", "lf", "up", "dw", "b", "a", "dw", "up", "lf"];

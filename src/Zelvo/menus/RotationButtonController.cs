@@ -4,9 +4,7 @@ namespace Zelvo.Menus;
 public sealed class RotationButtonController : MenuButton
 {
     /// <summary>-1 or +1; set by the scene.</summary>
-#pragma warning disable CA1051, IDE1006 // the game's own field name
     internal int direction;
-#pragma warning restore CA1051, IDE1006
 
     protected override bool Saves => true;
 

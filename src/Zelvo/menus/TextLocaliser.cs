@@ -10,9 +10,7 @@ public sealed class TextLocaliser : Component
 {
     private IText? txt;
 
-#pragma warning disable CA1051, IDE1006 // set by the scene, under the game's own name
     public LocText? locText;
-#pragma warning restore CA1051, IDE1006
 
     public const string Warning = "Couldn't localise";
 

@@ -11,10 +11,8 @@ namespace Zelvo.Online;
 /// </summary>
 public sealed class RateAppPrompt : Component
 {
-#pragma warning disable IDE1006 // the game's own field names
     private static RateAppPrompt? instance;
     private IReviewFlow? reviewManager;
-#pragma warning restore IDE1006
 
     /// <summary>The prompt requests go to; the newest one created, absent while none is alive.</summary>
     public static RateAppPrompt? Instance => instance.IsAlive() ? instance : null;

@@ -19,7 +19,7 @@ namespace Zelvo.Online;
 /// itself each start with the switch off, nobody signed in and no achievement, and never see
 /// another run's marks. The service answered is the running engine's.
 /// </remarks>
-public static class ScoreTracker
+public static partial class ScoreTracker
 {
     private static readonly ConditionalWeakTable<Engine, RunState> Runs = new();
     private static readonly RunState WithoutEngine = new();

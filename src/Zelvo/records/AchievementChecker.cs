@@ -1,4 +1,5 @@
 using System.Collections;
+using Zelvo.Core;
 using Zelvo.Online;
 using Zelvo.Platform;
 
@@ -11,7 +12,8 @@ namespace Zelvo.Records;
 /// </summary>
 public sealed class AchievementChecker : Component
 {
-    private static readonly string[] CheckedPacks = { "Pack A", "Pack B", "Pack C", "Pack D", "Pack E", "Pack F", "Pack G" };
+    /// <summary>Packs A to G, in order; pack H follows them in the game's list.</summary>
+    private const int CheckedPacks = 7;
 
     /// <summary>Runs when the component is created.</summary>
     protected override void Awake() => ScoreTracker.Authenticate();
@@ -27,9 +29,9 @@ public sealed class AchievementChecker : Component
         {
             yield break;
         }
-        foreach (string pack in CheckedPacks)
+        for (int i = 0; i < CheckedPacks; i++)
         {
-            if (!store.CheckPackCompleted(pack))
+            if (!store.CheckPackCompleted(GameNames.PackNames[i]))
             {
                 yield break;
             }

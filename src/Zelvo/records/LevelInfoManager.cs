@@ -1,6 +1,7 @@
 using System;
 using Zelvo.Core;
 using Zelvo.Platform;
+using Zelvo.Platform.Logging;
 
 namespace Zelvo.Records;
 
@@ -53,34 +54,11 @@ public sealed class LevelInfoManager : Component
             return;
         }
         // Pack H is restored from the file like the others, so its records are not lost at the next start.
-        packARecords = Padded(data.packARecords);
-        packBRecords = Padded(data.packBRecords);
-        packCRecords = Padded(data.packCRecords);
-        packDRecords = Padded(data.packDRecords);
-        packERecords = Padded(data.packERecords);
-        packFRecords = Padded(data.packFRecords);
-        packGRecords = Padded(data.packGRecords);
-        packHRecords = Padded(data.packHRecords);
-        packAMoves = Padded(data.packAMoves);
-        packBMoves = Padded(data.packBMoves);
-        packCMoves = Padded(data.packCMoves);
-        packDMoves = Padded(data.packDMoves);
-        packEMoves = Padded(data.packEMoves);
-        packFMoves = Padded(data.packFMoves);
-        packGMoves = Padded(data.packGMoves);
-        packHMoves = Padded(data.packHMoves);
-    }
-
-    /// <summary>A file from another build may hold shorter arrays; every level index must still work.</summary>
-    private static T[] Padded<T>(T[] array)
-    {
-        if (array.Length >= LevelsPerPack)
-        {
-            return array;
-        }
-        var padded = new T[LevelsPerPack];
-        Array.Copy(array, padded, array.Length);
-        return padded;
+        (float[][] times, int[][] moves) = RecordValues.Restore(data, Log.Warning);
+        (packARecords, packBRecords, packCRecords, packDRecords) = (times[0], times[1], times[2], times[3]);
+        (packERecords, packFRecords, packGRecords, packHRecords) = (times[4], times[5], times[6], times[7]);
+        (packAMoves, packBMoves, packCMoves, packDMoves) = (moves[0], moves[1], moves[2], moves[3]);
+        (packEMoves, packFMoves, packGMoves, packHMoves) = (moves[4], moves[5], moves[6], moves[7]);
     }
 
     /// <summary>The times array of a pack name, or null for any other name.</summary>

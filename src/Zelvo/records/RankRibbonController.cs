@@ -12,7 +12,6 @@ namespace Zelvo.Records;
 /// mode, then shown with the pack's rank, S (best) to D, found from the pack's total and its
 /// bounds. Rank S completes the pack's rank achievement for that mode.
 /// </summary>
-#pragma warning disable CA1051, IDE1006 // the game's fields keep their own names and are set by the scene
 public sealed class RankRibbonController : Component
 {
     public string pack = "";
@@ -23,7 +22,6 @@ public sealed class RankRibbonController : Component
     private readonly string[] rankChars = { "S", "A", "B", "C", "D" };
     public TextMesh? txt;
     private SpriteRenderer? spr;
-#pragma warning restore CA1051, IDE1006
 
     /// <summary>The ribbon's colour per rank; the letter on it says the same to a player who cannot tell them apart.</summary>
     public static readonly Color[] RankColors =

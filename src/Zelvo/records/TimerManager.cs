@@ -102,6 +102,9 @@ public sealed class TimerManager : Component
         return pieces[0] + "." + pieces[1] + "0s";
     }
 
+    /// <summary>Shown as "0s"; the least a finish stores, since 0 in the file is no record at all.</summary>
+    public const float ShortestRecord = 0.001f;
+
     /// <summary>The score a time uploads: hundredths, truncated toward zero (12.349 s gives 1234).</summary>
     public static int UploadScoreOf(float seconds) => (int)(seconds * 100f);
 
@@ -121,9 +124,12 @@ public sealed class TimerManager : Component
                 if (times is not null && i >= 0 && i < times.Length)
                 {
                     float r = times[i];
-                    if (r == 0f || currentTimer < r)
+                    // The file's 0 means "no record", so a finish the clock never started on (a
+                    // ball that begins on its end point) keeps the smallest time that is one.
+                    float finish = MathF.Max(currentTimer, ShortestRecord);
+                    if (r == 0f || finish < r)
                     {
-                        times[i] = currentTimer;
+                        times[i] = finish;
                         goldNextTime = true;
                     }
                 }
@@ -134,9 +140,11 @@ public sealed class TimerManager : Component
                 if (moves is not null && i >= 0 && i < moves.Length)
                 {
                     int r = moves[i];
-                    if (r == 0 || currentMoves < r)
+                    // As for times: 0 would read as no record, so a finish without a turn keeps 1.
+                    int finish = Math.Max(currentMoves, 1);
+                    if (r == 0 || finish < r)
                     {
-                        moves[i] = currentMoves;
+                        moves[i] = finish;
                         goldNextTime = true;
                     }
                 }

@@ -12,12 +12,10 @@ namespace Zelvo.Records;
 /// the summed best times ("123.46s") or the summed fewest moves ("87m"), empty until then. A
 /// complete pack also completes the pack's achievement.
 /// </summary>
-#pragma warning disable CA1051, IDE1006 // the game's fields keep their own names and are set by the scene
 public sealed class TotalTimeCalculator : Component
 {
     private TextMesh? txt;
     public string pack = "";
-#pragma warning restore CA1051, IDE1006
 
     /// <summary>Runs before the first frame of the text.</summary>
     protected override void Start()

@@ -24,9 +24,9 @@ public sealed class AchievementToast : Component
     private const float Margin = 12f;
     private const float Height = 76f;
 
-#pragma warning disable CA2211, IDE1006 // the game's instance slot
+    #pragma warning disable CA2211 // the one toast is reached through this slot, which the scene loader replaces
     public static AchievementToast? instance;
-#pragma warning restore CA2211, IDE1006
+    #pragma warning restore CA2211
 
     private readonly Queue<string> waiting = new();
     private Canvas? canvas;

@@ -28,6 +28,11 @@ public sealed class DirectLevelEntry : Component
         if (LevelInfoManager.instance.IsAlive())
         {
             LevelInfoManager.instance.currentLevelEnter = level;
+            // Leaving the pack comes back to its place in the menu, as if its button had been pressed.
+            if (MenuScene.PlaceOf(pack) is int place and >= 0)
+            {
+                LevelInfoManager.instance.currentMenuVcam = place;
+            }
         }
         SceneLoader.LoadScene(pack);
         GameObject.Destroy(GameObject);

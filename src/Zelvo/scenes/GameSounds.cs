@@ -7,6 +7,10 @@ namespace Zelvo.Scenes;
 public static class GameSounds
 {
     private static AudioClip[]? turns;
+    private static AudioClip? press;
+
+    /// <summary>The short soft click of every button.</summary>
+    public static AudioClip Press => press ??= ClipSynth.Blip("press", 740f, 0.07f, 0.35f);
 
     /// <summary>Three slightly different rushes of air, one of which plays on each turn.</summary>
     public static AudioClip[] Turns => turns ??= new[]
@@ -20,7 +24,7 @@ public static class GameSounds
     private static AudioClip? record;
     private static AudioClip? teleport;
     private static AudioClip? door;
-    private static AudioClip? press;
+    private static AudioClip? switchClick;
 
     // Levels set against the whoosh at 0.35: the finish and the record stand out, the mechanisms stay under the turns.
 
@@ -36,8 +40,8 @@ public static class GameSounds
     /// <summary>A door sliding open: a soft low glide.</summary>
     public static AudioClip Door => door ??= ClipSynth.Sweep("door", Waveform.Triangle, 110f, 70f, 0.45f, new Envelope(0.04f, 0.35f), 0.3f);
 
-    /// <summary>A switch pressed: a small click.</summary>
-    public static AudioClip Press => press ??= ClipSynth.Click("switch", 0.04f, 0.25f);
+    /// <summary>A switch pressed: a small click, drier than a button's.</summary>
+    public static AudioClip Switch => switchClick ??= ClipSynth.Click("switch", 0.04f, 0.25f);
 
     /// <summary>An audio source for one sound on a child of owner.</summary>
     public static AudioSource Source(GameObject owner, string name, AudioClip clip, float volume = 1f)

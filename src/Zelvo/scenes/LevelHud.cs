@@ -8,8 +8,8 @@ using Zelvo.Records;
 namespace Zelvo.Scenes;
 
 /// <summary>
-/// The screen layer of a pack scene: the level clock at the top, the result popup in the middle,
-/// and the circle that covers the screen when the pack is left.
+/// The screen layer of a pack scene: the level clock at the top, the in-level bar beside it, the
+/// result popup in the middle, and the circle that covers the screen when the pack is left.
 /// </summary>
 public static class LevelHud
 {
@@ -66,6 +66,12 @@ public static class LevelHud
         timer.normalColor = Palette.Text;
         timer.popupCaption = captionText;
 
+        GravityArrowHud.Build(canvasObject);
+        FirstTimeHint.Build(canvasObject);
+
+        MenuButtonController[] bar = LevelBar.Build(canvasObject);
+
+        // Last, so that it covers everything else on the screen as it grows.
         var circle = Element(canvasObject, "Leave Circle", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(2800f, 2800f), new Vector2(0.5f, 0.5f));
         circle.Transform.LocalScale = Vector3.Zero;
         var disc = circle.AddComponent<Image>();
@@ -74,12 +80,10 @@ public static class LevelHud
         circle.AddComponent<LeaveLevelAnimator>();
         var circleAnimator = circle.AddComponent<Animator>();
         circleAnimator.Controller = LeaveController();
-
-        GravityArrowHud.Build(canvasObject);
-        FirstTimeHint.Build(canvasObject);
-
-        var keys = new GameObject("Level Keys").AddComponent<LevelKeyCommands>();
-        keys.leaveCircle = circleAnimator;
+        foreach (MenuButtonController button in bar)
+        {
+            button.LeaveCircle = circleAnimator;
+        }
         return circleAnimator;
     }
 

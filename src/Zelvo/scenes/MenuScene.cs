@@ -1,7 +1,9 @@
 using System.Numerics;
 using Zelvo.Core;
+using Zelvo.Menus;
 using Zelvo.Online;
 using Zelvo.Platform;
+using Zelvo.Platform.Animation;
 using Zelvo.Platform.Cameras;
 using Zelvo.Platform.Rendering;
 using Zelvo.Records;
@@ -9,12 +11,25 @@ using Zelvo.Records;
 namespace Zelvo.Scenes;
 
 /// <summary>
-/// The menu scene "Menus": it holds the long-lived managers the game starts with. Until the menu
-/// places and level buttons are part of it, it offers the first pack from the keyboard.
+/// The menu scene "Menus": the long-lived managers the game starts with, and a row of twelve places
+/// the view pans between, counted from 0 at the left: 0 credits, 1 options, 2 languages, 3 the
+/// title (where a run starts), 4 to 11 the packs A to H with their level buttons.
 /// </summary>
 public static class MenuScene
 {
     public const string Name = GameNames.MenuScene;
+
+    public const int PlaceCount = 12;
+
+    /// <summary>Centres of two neighbouring places lie this far apart, more than the widest window shows.</summary>
+    public const float PlaceSpacing = 40f;
+
+    /// <summary>Seconds the view takes to pan from one place to the next.</summary>
+    public const float PanTime = 0.5f;
+
+    /// <summary>The place of a pack name ("Pack A" is 4), or -1 for another name.</summary>
+    public static int PlaceOf(string pack) =>
+        GameNames.PackIndex(pack) is int i and >= 0 ? MenuCameraManager.FirstPackPlace + i : -1;
 
     public static void Build()
     {
@@ -22,38 +37,84 @@ public static class MenuScene
         var camera = cameraObject.AddComponent<Camera>();
         camera.Background = Palette.Background;
         camera.BackgroundTop = Palette.BackgroundTop;
-        cameraObject.AddComponent<CameraBrain>();
+        cameraObject.AddComponent<CameraBrain>().BlendTime = PanTime;
         // The colour profile and the chosen filter each have a volume on the camera.
         cameraObject.AddComponent<PostProcessVolume>();
         cameraObject.AddComponent<PostProcessVolume>();
-        new GameObject("Menu Camera").AddComponent<VirtualCamera>().OrthographicSize = 5f;
+        cameraObject.AddComponent<CameraPostProcessingLoader>();
 
         var inputs = new GameObject("Input Manager").AddComponent<InputManager>();
         MenuDefaults.Apply(inputs);
         new GameObject("Level Info Manager").AddComponent<LevelInfoManager>();
+        var looks = new GameObject("Camera Shader Manager").AddComponent<CameraShaderManager>();
+        looks.shaders = ScreenLooks.Filters;
+        looks.colors = ScreenLooks.Colors;
+
+        var cameras = new VirtualCamera[PlaceCount];
+        var focus = new GameObject("Level Focus").AddComponent<LevelButtonFocus>();
+        int packs = GameNames.PackNames.Length;
+        focus.buttons = new LevelButtonController[packs * LevelInfoManager.LevelsPerPack];
+        focus.rings = new SpriteRenderer[focus.buttons.Length];
+        focus.packPlayable = new bool[packs];
+        var placeFocus = new GameObject("Place Focus").AddComponent<PlaceButtonFocus>();
+        for (int place = 0; place < PlaceCount; place++)
+        {
+            cameras[place] = MenuPlaces.Build(place, focus, placeFocus);
+        }
+        var manager = new GameObject("Menu Camera Manager").AddComponent<MenuCameraManager>();
+        manager.vcams = cameras;
         new GameObject("Achievement Toast").AddComponent<AchievementToast>();
         new GameObject("Rate App Prompt").AddComponent<RateAppPrompt>();
         new GameObject("Achievement Checker").AddComponent<AchievementChecker>();
 
         var canvas = new GameObject("Menu Canvas");
-        canvas.AddComponent<Canvas>();
-        Text(canvas, "Title", "Zelvo", 120f, new Vector2(0f, 90f), Palette.Ball);
-        Text(canvas, "Prompt", "Press Enter to play Pack A", 40f, new Vector2(0f, -40f), Palette.Text);
-        Text(canvas, "Keys", "Left / Right turn the world  ·  R restart  ·  B / F previous / next  ·  E leave", 26f,
-            new Vector2(0f, -110f), Palette.Text.WithAlpha(0.7f));
+        canvas.AddComponent<Canvas>().SortingOrder = 10;
+        var transitions = new GameObject("Level Transition Manager").AddComponent<LevelTransitionManager>();
+        transitions.transitionAnimator = CoverCircle(canvas);
         new GameObject("Menu Keys").AddComponent<MenuKeyCommands>();
+        LeaderboardToggle(canvas);
     }
 
-    private static void Text(GameObject canvas, string name, string text, float size, Vector2 at, Color color)
+    /// <summary>The switch into leaderboard mode, at the bottom right of the pack places.</summary>
+    private static void LeaderboardToggle(GameObject canvas)
     {
-        var go = new GameObject(name);
-        go.Transform.SetParent(canvas.Transform, false);
-        var rect = go.AddComponent<RectTransform>();
-        rect.AnchoredPosition = at;
-        rect.Size = new Vector2(1200f, size * 1.4f);
-        var ui = go.AddComponent<UIText>();
-        ui.Text = text;
-        ui.FontSize = size;
-        ui.Color = color;
+        var toggle = LevelHud.Element(canvas, "Leaderboard Toggle", new Vector2(1f, 0f), new Vector2(-24f, 24f), new Vector2(240f, 52f), new Vector2(1f, 0f));
+        var face = toggle.AddComponent<Image>();
+        face.Shape = SpriteShape.RoundedRectangle;
+        face.CornerRadius = 14f;
+        face.Color = Palette.Wall;
+        var label = toggle.AddComponent<UIText>();
+        label.FontSize = 26f;
+        label.Color = Palette.Gold;
+        LocalisedTexts.Localise(toggle, "leaderboard.toggle", label);
+        toggle.AddComponent<Button>();
+        ButtonAnimations.AddTo(toggle);
+        toggle.AddComponent<LeaderboardToggleController>();
     }
+
+    /// <summary>The circle that grows over the screen when a level is chosen; covered, the pack loads.</summary>
+    private static Animator CoverCircle(GameObject canvas)
+    {
+        var circle = LevelHud.Element(canvas, "Cover Circle", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(2800f, 2800f), new Vector2(0.5f, 0.5f));
+        circle.Transform.LocalScale = Vector3.Zero;
+        var disc = circle.AddComponent<Image>();
+        disc.Shape = SpriteShape.Circle;
+        disc.Color = Palette.Background;
+        circle.AddComponent<TransitionAnimationController>();
+        var animator = circle.AddComponent<Animator>();
+        var controller = new AnimatorController("Cover Circle");
+        // The first state is where the circle waits, out of sight.
+        controller.AddState("Idle", new AnimationClip("Idle", 0f));
+        var grow = controller.AddState("Grow", new AnimationClip("Grow", CoverTime)
+            .Add(TransformTrack.Scale("",
+                new Keyframe<Vector3>(0f, Vector3.Zero),
+                new Keyframe<Vector3>(CoverTime, Vector3.One)))
+            .Add(AnimationEvent.Call<TransitionAnimationController>(CoverTime, static t => t.GoToLevel())));
+        controller.AddAnyStateTransition(grow).WhenTrigger("Grow");
+        animator.Controller = controller;
+        return animator;
+    }
+
+    /// <summary>Seconds the circle takes to cover the screen.</summary>
+    public const float CoverTime = 0.5f;
 }

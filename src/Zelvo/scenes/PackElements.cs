@@ -70,7 +70,7 @@ public static class PackElements
         var click = go.AddComponent<ElementSounds>();
         click.pressedBy = button;
         click.level = level;
-        click.sound = GameSounds.Source(go, "Switch Sound", GameSounds.Press);
+        click.sound = GameSounds.Source(go, "Switch Sound", GameSounds.Switch);
         return button;
     }
 

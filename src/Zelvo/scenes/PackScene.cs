@@ -29,6 +29,9 @@ public static class PackScene
     /// <summary>A box is a little under one cell, so that it slides through one-cell gaps.</summary>
     public const float BoxSize = 0.94f;
 
+    /// <summary>The object every part of level n hangs under.</summary>
+    public static string LevelRootName(int level) => "Level " + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     public static void Build(LevelPackDefinition pack)
     {
         ArgumentNullException.ThrowIfNull(pack);
@@ -83,7 +86,7 @@ public static class PackScene
 
     private static VirtualCamera BuildLevel(LevelDefinition level, Vector2 origin)
     {
-        var root = new GameObject("Level " + level.Number);
+        var root = new GameObject(LevelRootName(level.Number));
         root.Transform.Position = new Vector3(origin, 0f);
 
         var vcam = new GameObject("Level Camera " + level.Number).AddComponent<VirtualCamera>();

@@ -10,12 +10,15 @@ public static class Palette
 {
     public static Color Background => Color.FromHex("#14171f");
     public static Color Wall => Color.FromHex("#6478a8");
+    public static Color WallEdge => Color.FromHex("#5d73a3");
     /// <summary>The top of the backdrop: the background lightens a little toward it, a quiet depth.</summary>
     public static Color BackgroundTop => Color.FromHex("#1d2233");
     /// <summary>The circle that closes a pack: a colour of its own, so leaving reads as a move, not a cut.</summary>
     public static Color LeaveCircle => Color.FromHex("#2e3a5c");
     public static Color Shadow => Color.FromHex("#000000").WithAlpha(0.35f);
     public static Color Highlight => Color.FromHex("#ffffff").WithAlpha(0.55f);
+    /// <summary>The panel behind each menu place, a step lighter than the background.</summary>
+    public static Color Card => Color.FromHex("#1c2130");
     public static Color Ball => Color.FromHex("#ffb347");
     public static Color Box => Color.FromHex("#c98b5a");
     public static Color EndPoint => Color.FromHex("#5fe3a1");

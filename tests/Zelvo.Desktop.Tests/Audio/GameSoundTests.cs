@@ -12,8 +12,9 @@ namespace Zelvo.Desktop.Tests.Audio;
 [Trait("Category", "Visual")]
 public sealed class GameSoundTests
 {
-    // The menu takes Enter and loads the first level of Pack A; the world turns left, then back right 80 frames later.
-    // That way round the ball never reaches the end point, so no finish chime sounds between the two.
+    // The game opens on the first level of Pack A, through the menu as a player enters it; the world turns
+    // left, then back right 80 frames later. That way round the ball never reaches the end point, so no
+    // finish chime sounds between the two.
     private const int FirstTurn = 90;
     private const int SecondTurn = 170;
 
@@ -27,7 +28,7 @@ public sealed class GameSoundTests
         using NullSink sink = NullSink.Start();
         using SinkRecorder recorder = sink.Record();
         string folder = ZelvoProcess.TempFolder();
-        string[] args = ["--frames", "230", "--input", $"10:Return {FirstTurn}:Left {SecondTurn}:Right"];
+        string[] args = ["--scene", "Pack A", "--level", "1", "--frames", "230", "--input", $"{FirstTurn}:Left {SecondTurn}:Right"];
         double launched = recorder.Seconds;
         var environment = new Dictionary<string, string> { ["PULSE_SERVER"] = sink.Server };
         string[] logged;
@@ -86,7 +87,7 @@ public sealed class GameSoundTests
             ["PULSE_SERVER"] = "unix:" + Path.Combine(folder, "no-server"),
             ["ALSA_CONFIG_PATH"] = noConfig,
         };
-        ZelvoProcess.Result result = ZelvoProcess.Run(["--frames", "120", "--input", "10:Return 60:Right"], withDisplay: true, folder, environment);
+        ZelvoProcess.Result result = ZelvoProcess.Run(["--scene", "Pack A", "--frames", "120", "--input", "60:Right"], withDisplay: true, folder, environment);
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Output}\n{result.Errors}");
         string all = result.Output + result.Errors;

@@ -26,6 +26,7 @@ public class InputAndServicesTests
     [InlineData("10:Left 0:Right", "entry 2 '0:Right': the frame must be a whole number from 1 up")]
     [InlineData("12:Jump", "'Jump' is not a key")]
     [InlineData("4:Tap@1", "a tap is Tap@X,Y")]
+    [InlineData("4:Click=", "a click is Click=NAME")]
     public void A_bad_input_script_says_which_entry_is_wrong(string script, string message)
     {
         var e = Assert.Throws<FormatException>(() => InputScript.Parse(script));

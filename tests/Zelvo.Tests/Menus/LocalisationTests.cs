@@ -75,4 +75,16 @@ public class LocalisationTests
             Assert.InRange(next.Inputs.language, 0, Languages.Count - 1);
         }
     }
+
+    [Theory]
+    [InlineData(0, "spacktimesc", "Rank S in Pack C (time)")]
+    [InlineData(3, "spacktimesc", "Rang S in Paket C (Zeit)")]
+    [InlineData(1, "completepackh", "Paquete H completado")]
+    [InlineData(2, "completepackall", "Tous les packs terminés")]
+    public void Achievement_toasts_name_the_pack_in_the_chosen_language(int language, string id, string text)
+    {
+        using var rig = new MenuRig();
+        rig.Inputs.language = language;
+        Assert.Equal(text, AchievementTexts.TextOf(id));
+    }
 }

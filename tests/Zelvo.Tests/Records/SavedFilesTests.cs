@@ -153,4 +153,75 @@ public class SavedFilesTests
         Assert.Equal(0, InputManager.inputs.language);
         Assert.Equal(ZelvoInputType.Touch, InputManager.inputs.inputType);
     }
+
+    [Fact]
+    public void Damaged_values_count_as_no_record_with_one_warning_each_and_a_later_finish_is_kept()
+    {
+        using var seed = new PackRun("Pack A", 1);
+        LevelInfoManager store = LevelInfoManager.instance!;
+        store.packARecords = [float.NaN, -2f, float.PositiveInfinity, 90_000f, 12.5f, 0, 0, 0, 0, 0, 0, 0];
+        store.packBMoves = [-1, 7, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0];
+        SaveSystem.SaveGame(store);
+
+        using var run = new PackRun("Pack A", 1, "92:Right", dataFolder: seed.DataFolder);
+        store = LevelInfoManager.instance!;
+        Assert.Equal(new[]
+        {
+            "Pack A level 1: the stored time NaN cannot be a record; it counts as no record.",
+            "Pack A level 2: the stored time -2 cannot be a record; it counts as no record.",
+            "Pack A level 3: the stored time Infinity cannot be a record; it counts as no record.",
+            "Pack A level 4: the stored time 90000 cannot be a record; it counts as no record.",
+            "Pack B level 1: the stored move count -1 cannot be a record; it counts as no record.",
+        }, run.Host.Log.Texts(LogLevel.Warning));
+        Assert.Equal([0f, 0f, 0f, 0f, 12.5f], store.packARecords[..5]);
+        Assert.Equal([0, 7], store.packBMoves[..2]);
+        // Kept as NaN, the slot could never be beaten.
+        Assert.True(run.RunUntilLevelLeft(1, 400));
+        Assert.InRange(SaveSystem.LoadGame()!.packARecords[0], 0.01f, 10f);
+    }
+
+    [Fact]
+    public void Two_members_of_the_file_naming_one_array_are_read_as_two()
+    {
+        using var seed = new PackRun("Pack A", 1);
+        LevelInfoManager store = LevelInfoManager.instance!;
+        // The writer writes a second mention of one array as a reference to the first, as a damaged or hand-made file may.
+        store.packBRecords = store.packARecords;
+        SaveSystem.SaveGame(store);
+
+        using var run = new PackRun("Pack A", 1, "92:Right", dataFolder: seed.DataFolder);
+        store = LevelInfoManager.instance!;
+        Assert.NotSame(store.packARecords, store.packBRecords);
+        Assert.True(run.RunUntilLevelLeft(1, 400));
+        PlayerData saved = SaveSystem.LoadGame()!;
+        Assert.True(saved.packARecords[0] > 0f);
+        Assert.Equal(0f, saved.packBRecords[0]);
+        Assert.NotSame(saved.packARecords, saved.packBRecords);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_ball_that_starts_on_its_end_point_keeps_a_record_that_reads_as_one(bool timeMode)
+    {
+        // The ball falls onto the end point below it before any turn: the clock never starts.
+        const string Pack = "pack A\nlevel 1\n#####\n#.O.#\n#.X.#\n#####\n";
+        using var run = new PackRun("Pack A", 1, options: inputs =>
+        {
+            inputs.modeTime = timeMode;
+            inputs.modeMove = !timeMode;
+        }, packText: Pack);
+        Assert.True(run.RunUntilLevelLeft(1, 200));
+
+        LevelInfoManager store = LevelInfoManager.instance!;
+        if (timeMode)
+        {
+            Assert.Equal(TimerManager.ShortestRecord, store.packARecords[0]);
+            Assert.Equal("0s", TimerManager.DisplayOf(store.packARecords[0]).Replace(".00", "", System.StringComparison.Ordinal));
+        }
+        else
+        {
+            Assert.Equal(1, store.packAMoves[0]);
+        }
+    }
 }

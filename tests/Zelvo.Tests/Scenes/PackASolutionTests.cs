@@ -1,5 +1,7 @@
+using System;
 using System.Collections.Generic;
 using System.IO;
+using System.Linq;
 using Xunit;
 using Zelvo.Levels;
 
@@ -44,6 +46,7 @@ public class PackASolutionTests
     {
         using var run = new PackRun("Pack A", 1, "30:Left");
         run.Host.Run(40);
-        Assert.Equal(new[] { "firstTouchCount=1", "firstTouchCount=2" }, run.Host.Log.Texts(Zelvo.Platform.Logging.LogLevel.Info));
+        Assert.Equal(new[] { "firstTouchCount=1", "firstTouchCount=2" },
+            run.Host.Log.Texts(Zelvo.Platform.Logging.LogLevel.Info).Where(static t => t.StartsWith("firstTouchCount", StringComparison.Ordinal)));
     }
 }

@@ -1,0 +1,3 @@
+namespace Zelvo.Service.Api;
+
+public sealed record AchievementRow(string Id, double Percent, bool Completed);

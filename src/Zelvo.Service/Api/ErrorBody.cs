@@ -1,0 +1,3 @@
+namespace Zelvo.Service.Api;
+
+public sealed record ErrorBody(int Code, string Message);

@@ -1,0 +1,3 @@
+namespace Zelvo.Service.Api;
+
+public sealed record ScoreRequest(long Value, ulong Context);

@@ -1,0 +1,411 @@
+using System;
+using System.Collections.Generic;
+using System.Diagnostics;
+using System.Globalization;
+using System.Text;
+
+namespace Zelvo.Levels;
+
+/// <summary>
+/// Finds the fewest turns that win a level by playing the real game: breadth first over the scenes
+/// that come to rest after each turn (or, where something never rests, after each wait and turn),
+/// quantised so that a scene already seen is not searched again. Then it plays seeded random turn
+/// sequences over the same scenes to tell how often turning at random wins.
+/// </summary>
+/// <remarks>
+/// A state is reached by replaying its turns from the start, or by going on with the very game that
+/// reached it when that one is still at hand; both give the same frames, since the game is
+/// deterministic, and going on costs nothing, so that is preferred.
+/// </remarks>
+public sealed class LevelSolver
+{
+    /// <summary>Games kept standing at a state for the next move from there.</summary>
+    internal static int KeptGames { get; set; } = 48;
+
+    private readonly LevelPackDefinition pack;
+    private readonly LevelDefinition level;
+    private readonly SolverSettings settings;
+    private readonly string dataFolder;
+    private readonly bool timed;
+    private readonly (int Wait, Turn Turn)[] moves;
+    private readonly Dictionary<string, Node> seen = new(StringComparer.Ordinal);
+    private readonly List<Node> nodes = new();
+    private readonly Dictionary<int, LevelPlay> kept = new();
+    private readonly Queue<int> keptOrder = new();
+    private readonly int settleFrames;
+    private readonly int rollFrames;
+    private readonly float frameTime;
+
+    public LevelSolver(LevelPackDefinition pack, int level, SolverSettings settings, string dataFolder)
+    {
+        ArgumentNullException.ThrowIfNull(pack);
+        ArgumentNullException.ThrowIfNull(settings);
+        ArgumentNullException.ThrowIfNull(dataFolder);
+        settings.Validate();
+        this.pack = pack;
+        this.level = pack.Level(level);
+        this.settings = settings;
+        this.dataFolder = dataFolder;
+        // A swinging platform never rests, so there the search waits chosen times instead.
+        timed = this.level.Platforms.Count > 0;
+        frameTime = 1f / 60f;
+        var list = new List<(int, Turn)>();
+        if (timed)
+        {
+            foreach (float wait in settings.Waits)
+            {
+                int frames = Math.Max(1, (int)MathF.Round(wait / frameTime));
+                list.Add((frames, Turn.Left));
+                list.Add((frames, Turn.Right));
+            }
+        }
+        else
+        {
+            list.Add((1, Turn.Left));
+            list.Add((1, Turn.Right));
+        }
+        moves = list.ToArray();
+        settleFrames = (int)MathF.Ceiling(settings.SettleSeconds / frameTime);
+        rollFrames = (int)MathF.Ceiling(settings.RollHomeSeconds / frameTime);
+    }
+
+    /// <summary>Every state met, by the search and by the random sequences.</summary>
+    internal int StatesMet => nodes.Count;
+
+    /// <summary>Searches the level for its fewest turns and replays the file's solution line.</summary>
+    public LevelCheckResult Search()
+    {
+        var clock = Stopwatch.StartNew();
+        (Win? best, int par, string unsolved) = Explore();
+        bool? lineWins = level.Solution is null ? null : SolutionWins(level.Solution);
+        Forget();
+        return new LevelCheckResult
+        {
+            Pack = pack.Name,
+            Level = level.Number,
+            Title = level.Title,
+            Solved = best is not null,
+            Par = best is null ? 0 : par,
+            Solution = best is null || par == 0 ? "" : SolutionLine(best),
+            Fastest = best is null ? 0f : (best.Frame - 1) * frameTime,
+            States = nodes.Count,
+            Unsolved = unsolved,
+            SolutionLineWins = lineWins,
+            Seconds = clock.Elapsed.TotalSeconds,
+        };
+    }
+
+    /// <summary>
+    /// How many of the random turn sequences first .. first + count - 1 win, a turn each time the scene
+    /// rests (or after a random wait, where it never rests). Each sequence has its own seed, so a share
+    /// of them can be played anywhere.
+    /// </summary>
+    public int RandomWins(int first, int count)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(first);
+        ArgumentOutOfRangeException.ThrowIfNegative(count);
+        int wins = 0;
+        if (nodes.Count == 0 && !Begin(out _))
+        {
+            Forget();
+            return count;
+        }
+        for (int s = first; s < first + count; s++)
+        {
+            var random = new SplitMix(settings.RandomSeed + ((ulong)s * 0x9E3779B97F4A7C15UL));
+            Node node = nodes[0];
+            bool won = false;
+            for (int t = 0; t < settings.RandomTurns && !won; t++)
+            {
+                Edge edge = Expand(node, (int)(random.Next() % (ulong)moves.Length));
+                if (edge.WinFrame >= 0)
+                {
+                    won = true;
+                }
+                else
+                {
+                    node = edge.Child!;
+                }
+            }
+            if (!won && timed)
+            {
+                won = RollHome(node) is not null;
+            }
+            if (won)
+            {
+                wins++;
+            }
+        }
+        Forget();
+        return wins;
+    }
+
+    private void Forget()
+    {
+        kept.Clear();
+        keptOrder.Clear();
+    }
+
+    /// <summary>Opens the level and lets it settle; false when it is won before any turn.</summary>
+    private bool Begin(out long wonAt)
+    {
+        LevelPlay start = NewPlay();
+        if (!timed)
+        {
+            start.PlayToRest(settleFrames);
+        }
+        wonAt = start.Frame;
+        if (start.Won)
+        {
+            return false;
+        }
+        Add(null, 0, Turn.Left, start.Frame, start);
+        return true;
+    }
+
+    private (Win? Best, int Par, string Unsolved) Explore()
+    {
+        if (!Begin(out long wonAt))
+        {
+            return (new Win(null, 0, Turn.Left, wonAt), 0, "");
+        }
+        Node root = nodes[0];
+        var layer = new List<Node> { root };
+        for (int depth = 0; ; depth++)
+        {
+            Win? best = null;
+            if (timed)
+            {
+                // Where the scene never rests, a win after the last turn is found by letting it roll.
+                foreach (Node node in layer)
+                {
+                    best = Faster(best, RollHome(node));
+                }
+                if (best is not null)
+                {
+                    return (best, depth, "");
+                }
+            }
+            if (depth == settings.TurnBound)
+            {
+                return (null, 0, $"not won within {settings.TurnBound} turns");
+            }
+            var next = new List<Node>();
+            foreach (Node node in layer)
+            {
+                for (int m = 0; m < moves.Length; m++)
+                {
+                    Edge edge = Expand(node, m);
+                    if (edge.WinFrame >= 0 && !timed)
+                    {
+                        best = Faster(best, new Win(node, moves[m].Wait, moves[m].Turn, edge.WinFrame));
+                    }
+                    else if (edge.Child is { } child && child.Depth == depth + 1 && !child.Queued)
+                    {
+                        child.Queued = true;
+                        next.Add(child);
+                    }
+                    if (nodes.Count > settings.StateBound)
+                    {
+                        return (null, 0, $"not won within {settings.StateBound} states");
+                    }
+                }
+            }
+            if (best is not null)
+            {
+                return (best, depth + 1, "");
+            }
+            if (next.Count == 0)
+            {
+                return (null, 0, "no way: every state reachable was searched");
+            }
+            layer = next;
+        }
+    }
+
+    private static Win? Faster(Win? best, Win? candidate) =>
+        candidate is not null && (best is null || candidate.Frame < best.Frame) ? candidate : best;
+
+    /// <summary>The outcome of a move from a state, played once and remembered.</summary>
+    private Edge Expand(Node node, int move)
+    {
+        if (node.Edges[move] is { } known)
+        {
+            return known;
+        }
+        LevelPlay play = PlayAt(node);
+        (int wait, Turn turn) = moves[move];
+        long press = node.Anchor + wait;
+        play.Plan(press, turn);
+        Edge edge;
+        if (!play.PlayTo(press))
+        {
+            edge = new Edge(null, play.Frame);
+        }
+        else if (!timed && !play.PlayToRest(press + settleFrames) && play.Won)
+        {
+            edge = new Edge(null, play.Frame);
+        }
+        else
+        {
+            string key = play.StateKey(withSpeeds: timed || !play.Resting);
+            if (!seen.TryGetValue(key, out Node? child))
+            {
+                child = Add(node, wait, turn, play.Frame, play, key);
+            }
+            edge = new Edge(child, -1);
+        }
+        node.Edges[move] = edge;
+        return edge;
+    }
+
+    private Win? RollHome(Node node)
+    {
+        if (node.RollHome is long known)
+        {
+            return known >= 0 ? new Win(node.Parent, node.Wait, node.Turn, known, node) : null;
+        }
+        LevelPlay play = PlayAt(node);
+        play.PlayTo(node.Anchor + rollFrames);
+        node.RollHome = play.Won ? play.Frame : -1;
+        return RollHome(node);
+    }
+
+    private Node Add(Node? parent, int wait, Turn turn, long anchor, LevelPlay play, string? key = null)
+    {
+        key ??= play.StateKey(withSpeeds: timed || !play.Resting);
+        var node = new Node(nodes.Count, parent, wait, turn, anchor, parent is null ? 0 : parent.Depth + 1, moves.Length);
+        nodes.Add(node);
+        seen[key] = node;
+        // The newest states are the likeliest to be played on next; the oldest make room.
+        while (kept.Count >= KeptGames && keptOrder.TryDequeue(out int oldest))
+        {
+            kept.Remove(oldest);
+        }
+        kept[node.Id] = play;
+        keptOrder.Enqueue(node.Id);
+        return node;
+    }
+
+    /// <summary>A game standing at the node's state: one kept there, or a new one replayed to it.</summary>
+    private LevelPlay PlayAt(Node node)
+    {
+        if (kept.Remove(node.Id, out LevelPlay? play))
+        {
+            return play;
+        }
+        play = NewPlay();
+        var path = new List<Node>();
+        for (Node? n = node; n?.Parent is not null; n = n.Parent)
+        {
+            path.Add(n);
+        }
+        for (int i = path.Count - 1; i >= 0; i--)
+        {
+            play.Plan(path[i].Parent!.Anchor + path[i].Wait, path[i].Turn);
+        }
+        play.PlayTo(node.Anchor);
+        return play;
+    }
+
+    private LevelPlay NewPlay() => new(pack, level.Number, dataFolder);
+
+    private bool SolutionWins(LevelSolution solution)
+    {
+        LevelPlay play = NewPlay();
+        long[] frames = solution.TurnFrames(1f / frameTime);
+        for (int i = 0; i < frames.Length; i++)
+        {
+            play.Plan(frames[i] + 1, solution.Moves[i].Turn);
+        }
+        play.PlayTo((long)MathF.Ceiling(solution.TotalSeconds / frameTime) + 121);
+        return play.Won;
+    }
+
+    /// <summary>
+    /// The win as a solution line. Each wait is the difference of the rounded times of two turns, so
+    /// the waits add up to times that land on the very frames the search played.
+    /// </summary>
+    private string SolutionLine(Win win)
+    {
+        var turns = new List<(long Frame, Turn Turn)>();
+        if (win.Node is null && win.Parent is not null)
+        {
+            turns.Add((win.Parent.Anchor + win.Wait, win.Turn));
+        }
+        for (Node? n = win.Node ?? win.Parent; n?.Parent is not null; n = n.Parent)
+        {
+            turns.Add((n.Parent.Anchor + n.Wait, n.Turn));
+        }
+        turns.Reverse();
+        var text = new StringBuilder();
+        double before = 0;
+        long last = 0;
+        foreach (var (frame, turn) in turns)
+        {
+            // The line's first wait counts from the level's first frame, the frame before any turn.
+            double at = Math.Round((frame - 1) * frameTime, 2);
+            text.Append(Seconds(at - before)).Append(' ').Append(turn == Turn.Left ? 'L' : 'R').Append(' ');
+            before = at;
+            last = frame;
+        }
+        double home = Math.Ceiling((win.Frame - last) * frameTime * 10) / 10;
+        text.Append(Seconds(Math.Max(home, 0.1)));
+        return text.ToString();
+    }
+
+    private static string Seconds(double value) => Math.Round(value, 2).ToString("0.##", CultureInfo.InvariantCulture);
+
+    private sealed class Node
+    {
+        public Node(int id, Node? parent, int wait, Turn turn, long anchor, int depth, int moveCount)
+        {
+            Id = id;
+            Parent = parent;
+            Wait = wait;
+            Turn = turn;
+            Anchor = anchor;
+            Depth = depth;
+            Edges = new Edge?[moveCount];
+        }
+
+        public int Id { get; }
+
+        public Node? Parent { get; }
+
+        /// <summary>Frames after the parent's state that the turn into this state came.</summary>
+        public int Wait { get; }
+
+        public Turn Turn { get; }
+
+        /// <summary>The frame the state was taken at; the next move counts its wait from here.</summary>
+        public long Anchor { get; }
+
+        public int Depth { get; }
+
+        public Edge?[] Edges { get; }
+
+        public bool Queued { get; set; }
+
+        /// <summary>The frame the ball gets home when left to roll, -1 when it does not; null until tried.</summary>
+        public long? RollHome { get; set; }
+    }
+
+    private sealed record Edge(Node? Child, long WinFrame);
+
+    /// <summary>A win: the last turn from Parent (or the roll home from Node, in a level that never rests).</summary>
+    private sealed record Win(Node? Parent, int Wait, Turn Turn, long Frame, Node? Node = null);
+
+    /// <summary>A small seeded generator, the same on every machine and runtime.</summary>
+    private struct SplitMix(ulong state)
+    {
+        public ulong Next()
+        {
+            state += 0x9E3779B97F4A7C15UL;
+            ulong z = state;
+            z = (z ^ (z >> 30)) * 0xBF58476D1CE4E5B9UL;
+            z = (z ^ (z >> 27)) * 0x94D049BB133111EBUL;
+            return z ^ (z >> 31);
+        }
+    }
+}

@@ -1,0 +1,27 @@
+using Zelvo.Platform;
+using Zelvo.Platform.Animation;
+using Zelvo.Platform.Rendering;
+
+namespace Zelvo.Online;
+
+/// <summary>The leaderboard screen's close button: it plays its own press and the screen's closing animation.</summary>
+public sealed class ExitLeaderboardButton : Component, IPointerDownHandler
+{
+    public Animator? otherAnim;
+
+    private Animator? anim;
+
+#pragma warning disable IDE1006 // the name the screen's bindings use
+    public void clicked()
+    {
+        anim?.SetTrigger("Pressed");
+        otherAnim?.SetTrigger("Exit");
+    }
+#pragma warning restore IDE1006
+
+    /// <summary>Runs when the button is pressed.</summary>
+    public void OnPointerDown() => clicked();
+
+    /// <summary>Runs before the object's first frame.</summary>
+    protected override void Start() => anim = GetComponent<Animator>();
+}

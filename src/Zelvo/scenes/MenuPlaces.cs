@@ -1,0 +1,239 @@
+using System.Globalization;
+using System.Numerics;
+using Zelvo.Core;
+using Zelvo.Menus;
+using Zelvo.Platform;
+using Zelvo.Platform.Cameras;
+using Zelvo.Platform.Physics;
+using Zelvo.Platform.Rendering;
+using Zelvo.Records;
+
+namespace Zelvo.Scenes;
+
+/// <summary>
+/// The places of the menu, each on a card of its own. Everything a place shows hangs under its
+/// content object ("Place N Content"), which shrinks to fit small windows; later parts of the menu
+/// add their buttons there. A pack place keeps two spots free: beside its name for the rank ribbon
+/// ("Pack A Ribbon Spot") and under its grid for the pack total ("Pack A Total Spot").
+/// </summary>
+public static class MenuPlaces
+{
+    /// <summary>Where a level button's centre lies: four columns and three rows around the grid's centre.</summary>
+    public const float GridStep = 2.2f;
+
+    public const float GridCentreY = 0.4f;
+
+    public const float ButtonSize = 1.5f;
+
+    private static readonly string[] Headings = { "menu.credits", "menu.options", "menu.languages" };
+
+    /// <summary>Builds place index and returns its camera; the keyboard reaches the buttons of places 0 to 3 through placeFocus.</summary>
+    public static VirtualCamera Build(int index, LevelButtonFocus focus, PlaceButtonFocus placeFocus)
+    {
+        var root = new GameObject("Place " + Number(index));
+        root.Transform.Position = new Vector3(index * MenuScene.PlaceSpacing, 0f, 0f);
+        var vcam = new GameObject("Place " + Number(index) + " Camera").AddComponent<VirtualCamera>();
+        vcam.Transform.SetParent(root.Transform, false);
+
+        var content = new GameObject("Place " + Number(index) + " Content");
+        content.Transform.SetParent(root.Transform, false);
+        content.AddComponent<MenuPlaceFitter>().vcam = vcam;
+        Card(content, index);
+
+        if (index < MenuKeyCommands.TitlePlace)
+        {
+            MenuWidgets.Localised(content, "Place " + Number(index) + " Heading", Headings[index], new Vector2(0f, 5.1f), 0.9f, 9.5f, Palette.Text);
+            switch (index)
+            {
+                case CreditsPlace.Place:
+                    CreditsPlace.Build(content, placeFocus);
+                    break;
+                case OptionsPlace.Place:
+                    OptionsPlace.Build(content, placeFocus);
+                    break;
+                default:
+                    LanguagesPlace.Build(content, placeFocus);
+                    break;
+            }
+        }
+        else if (index == MenuKeyCommands.TitlePlace)
+        {
+            Title(content, placeFocus);
+        }
+        else
+        {
+            Pack(content, index - MenuCameraManager.FirstPackPlace, focus);
+        }
+        if (index > 0)
+        {
+            Arrow(content, index, -1);
+        }
+        if (index < MenuScene.PlaceCount - 1)
+        {
+            Arrow(content, index, +1);
+        }
+        return vcam;
+    }
+
+    private static void Card(GameObject content, int index)
+    {
+        var card = Child(content, "Place " + Number(index) + " Card", Vector2.Zero);
+        var sprite = card.AddComponent<SpriteRenderer>();
+        sprite.Shape = SpriteShape.RoundedRectangle;
+        sprite.Size = new Vector2(12.4f, 12.4f);
+        sprite.CornerRadius = 0.6f;
+        sprite.Color = Palette.Card;
+        sprite.SortingOrder = -10;
+    }
+
+    private static void Title(GameObject content, PlaceButtonFocus placeFocus)
+    {
+        Text(content, "Title Name", "Zelvo", new Vector2(0f, 2.6f), 2.4f, Palette.Ball);
+        MenuWidgets.Localised(content, "Title Tagline", "menu.title.subtitle", new Vector2(0f, 0.6f), 0.55f, 10f, Palette.Text);
+        MenuWidgets.Localised(content, "Title Help", "menu.title.help", new Vector2(0f, -1.2f), 0.34f, 10.4f, Palette.Text.WithAlpha(0.75f));
+        MenuWidgets.Localised(content, "Title Help Keys", "menu.title.helpKeys", new Vector2(0f, -1.8f), 0.34f, 10.4f, Palette.Text.WithAlpha(0.75f));
+        MenuWidgets.Localised(content, "Title Packs Hint", "menu.title.packs", new Vector2(5.3f, -0.45f), 0.34f, 1.7f, Palette.EndPoint);
+        ServiceButton(content);
+        TitleExit.Build(Child(content, "Title Exit Spot", new Vector2(0f, -4.3f)), placeFocus);
+    }
+
+    private static void Pack(GameObject content, int packIndex, LevelButtonFocus focus)
+    {
+        string pack = GameNames.PackNames[packIndex];
+        string letter = pack[^1..];
+        bool playable = Engine.Require().Scenes.Contains(pack);
+        focus.packPlayable[packIndex] = playable;
+        var name = Text(content, pack + " Name", pack, new Vector2(0f, 5.1f), 0.9f, Palette.Text);
+        name.MaxWidth = 6f;
+        LocalisedTexts.LocaliseWith(name.GameObject, "menu.pack", name, letter);
+        Child(content, pack + " Ribbon Spot", new Vector2(3.4f, 5.1f));
+        Child(content, pack + " Total Spot", new Vector2(0f, -4.2f));
+        LeaderboardMark(content, pack);
+        if (!playable)
+        {
+            MenuWidgets.Localised(content, pack + " Coming Soon", "menu.comingSoon", new Vector2(0f, 4.1f), 0.45f, 9f, Palette.Text.WithAlpha(0.6f));
+        }
+        for (int i = 0; i < LevelInfoManager.LevelsPerPack; i++)
+        {
+            int column = i % 4;
+            int row = i / 4;
+            var at = new Vector2((column - 1.5f) * GridStep, GridCentreY + (1 - row) * GridStep);
+            int slot = packIndex * LevelInfoManager.LevelsPerPack + i;
+            (focus.buttons[slot], focus.rings[slot]) = LevelButton(content, packIndex + 1, letter, i + 1, at, playable);
+        }
+    }
+
+    private static (LevelButtonController, SpriteRenderer) LevelButton(GameObject content, int pack, string letter, int level, Vector2 at, bool playable)
+    {
+        string name = "Level " + letter + "-" + level.ToString(CultureInfo.InvariantCulture);
+        var button = Child(content, name, at);
+        var face = button.AddComponent<SpriteRenderer>();
+        face.Shape = SpriteShape.RoundedRectangle;
+        face.Size = new Vector2(ButtonSize);
+        face.CornerRadius = 0.28f;
+        face.Color = playable ? Palette.Wall : Palette.Wall.WithAlpha(0.35f);
+        var number = button.AddComponent<TextMesh>();
+        number.Text = level.ToString(CultureInfo.InvariantCulture);
+        number.CharacterSize = 0.7f;
+        number.Color = playable ? Palette.Text : Palette.Text.WithAlpha(0.3f);
+        number.SortingOrder = 2;
+        var collider = button.AddComponent<BoxCollider2D>();
+        collider.Size = new Vector2(ButtonSize);
+        // A pack without levels shows its buttons dimmed; a press there reaches nothing.
+        collider.Enabled = playable;
+        ButtonAnimations.AddTo(button);
+
+        var record = Text(button, name + " Record", "", new Vector2(0f, -1.08f), 0.4f, Palette.EndPoint);
+        var controller = button.AddComponent<LevelButtonController>();
+        controller.pack = pack;
+        controller.level = level;
+        controller.TimerText = record;
+        controller.leaderboardPrefab = LeaderboardScreen.Template;
+
+        var ringObject = Child(button, name + " Focus", Vector2.Zero);
+        var ring = ringObject.AddComponent<SpriteRenderer>();
+        ring.Shape = SpriteShape.Ring;
+        ring.Size = new Vector2(ButtonSize + 0.34f);
+        ring.RingThickness = 0.09f;
+        ring.Color = Palette.Ball;
+        ring.SortingOrder = 3;
+        ring.Enabled = false;
+        return (controller, ring);
+    }
+
+    /// <summary>Beside the pack's name, the marks that show a press on a level opens its leaderboard.</summary>
+    private static void LeaderboardMark(GameObject content, string pack)
+    {
+        var mark = Child(content, pack + " Leaderboard Mark", new Vector2(-3.4f, 5.1f));
+        var circle = mark.AddComponent<SpriteRenderer>();
+        circle.Shape = SpriteShape.Ring;
+        circle.Size = new Vector2(0.9f);
+        circle.RingThickness = 0.08f;
+        circle.Color = Palette.Gold;
+        circle.SortingOrder = 2;
+        var iconObject = Child(mark, pack + " Leaderboard Icon", Vector2.Zero);
+        var icon = iconObject.AddComponent<SpriteRenderer>();
+        icon.Shape = SpriteShape.Ribbon;
+        icon.Size = new Vector2(0.36f, 0.5f);
+        icon.Color = Palette.Gold;
+        icon.SortingOrder = 3;
+        var controller = mark.AddComponent<Online.AchievementButtonController>();
+        controller.icon = icon;
+        controller.circle = circle;
+    }
+
+    /// <summary>The title place's service button: who is signed in to the leaderboards, or "offline".</summary>
+    private static void ServiceButton(GameObject content)
+    {
+        var button = Child(content, "Game Center Button", new Vector2(0f, -3.0f));
+        var face = button.AddComponent<SpriteRenderer>();
+        face.Shape = SpriteShape.RoundedRectangle;
+        face.Size = new Vector2(4.6f, 0.8f);
+        face.CornerRadius = 0.3f;
+        face.Color = Palette.Wall;
+        button.AddComponent<BoxCollider2D>().Size = new Vector2(4.6f, 0.8f);
+        ButtonAnimations.AddTo(button);
+        var label = Text(button, "Game Center Player", "", Vector2.Zero, 0.4f, Palette.Gold);
+        label.SortingOrder = 3;
+        button.AddComponent<Online.GameCenterButton>().label = label;
+    }
+
+    private static void Arrow(GameObject content, int index, int direction)
+    {
+        var arrow = Child(content, "Arrow " + Number(index) + (direction < 0 ? " Left" : " Right"), new Vector2(direction * 5.3f, GridCentreY));
+        if (direction < 0)
+        {
+            arrow.Transform.LocalEulerAngles = new Vector3(0f, 0f, 180f);
+        }
+        var sprite = arrow.AddComponent<SpriteRenderer>();
+        sprite.Shape = SpriteShape.Arrow;
+        sprite.Size = new Vector2(0.9f, 0.8f);
+        sprite.Color = Palette.EndPoint;
+        sprite.SortingOrder = 2;
+        arrow.AddComponent<CircleCollider2D>().Radius = 0.65f;
+        ButtonAnimations.AddTo(arrow);
+        var controller = arrow.AddComponent<ButtonController>();
+        controller.VcamIndex = index;
+        controller.Direction = direction;
+    }
+
+    private static TextMesh Text(GameObject parent, string name, string text, Vector2 at, float size, Color color)
+    {
+        var mesh = Child(parent, name, at).AddComponent<TextMesh>();
+        mesh.Text = text;
+        mesh.CharacterSize = size;
+        mesh.Color = color;
+        mesh.SortingOrder = 2;
+        return mesh;
+    }
+
+    private static GameObject Child(GameObject parent, string name, Vector2 at)
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(parent.Transform, false);
+        go.Transform.LocalPosition = new Vector3(at, 0f);
+        return go;
+    }
+
+    private static string Number(int index) => index.ToString(CultureInfo.InvariantCulture);
+}

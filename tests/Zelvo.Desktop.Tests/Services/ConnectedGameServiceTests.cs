@@ -1,0 +1,137 @@
+using System;
+using System.IO;
+using System.Net;
+using System.Net.Sockets;
+using System.Threading;
+using Xunit;
+using Zelvo.Desktop.Services;
+using Zelvo.Platform;
+using Zelvo.Platform.Hosting;
+using Zelvo.Platform.Services;
+using Zelvo.Service;
+using Zelvo.Service.Client;
+using Zelvo.Service.Testing;
+
+namespace Zelvo.Desktop.Tests.Services;
+
+[Trait("Category", "NonVisual")]
+public sealed class ConnectedGameServiceTests : IDisposable
+{
+    private readonly string data = RepositoryPaths.NewTempFolder("service-data");
+
+    public void Dispose() => Directory.Delete(data, recursive: true);
+
+    [Fact]
+    public void The_embedded_service_answers_in_a_later_frame_and_the_next_run_is_the_same_player()
+    {
+        string firstId;
+        using (var run = new Run(data, GameServiceChoice.Parse(null, "Ann")))
+        {
+            ServiceResult? signedIn = null;
+            run.Engine.Online.GameService.Authenticate(r => signedIn = r);
+            Assert.Null(signedIn);
+            run.StepUntil(() => signedIn is not null);
+            Assert.True(signedIn!.Success);
+            Assert.Equal("Ann", run.Session.Service.LocalPlayerName);
+
+            ServiceResult? reported = null;
+            run.Engine.Online.GameService.ReportScore("Pack_A_Times_1", 1234, 1, r => reported = r);
+            run.StepUntil(() => reported is not null);
+            Assert.True(reported!.Success);
+
+            var request = new LeaderboardRequest("Pack_A_Times_1", PlayerScope.Global, TimeScope.AllTime, 1, 20);
+            ScoresResult? loaded = null;
+            run.Engine.Online.GameService.LoadScores(request, r => loaded = r);
+            run.StepUntil(() => loaded is not null);
+            GameServiceScore score = Assert.Single(loaded!.Scores);
+            Assert.Equal(("1234", 1L, "Ann", 1L), (score.FormattedValue, score.Rank, score.Player.DisplayName, request.MaxRange));
+            Assert.Equal(score.Player.PlayerId, request.LocalPlayerScore!.Player.PlayerId);
+            firstId = score.Player.PlayerId;
+        }
+
+        if (!OperatingSystem.IsWindows())
+        {
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(Path.Combine(data, ServiceKeyFile.FileName)));
+        }
+
+        using (var again = new Run(data, GameServiceChoice.Parse(null, "Ann")))
+        {
+            var request = new LeaderboardRequest("Pack_A_Times_1", PlayerScope.Global, TimeScope.AllTime, 1, 20);
+            ScoresResult? loaded = null;
+            again.Engine.Online.GameService.Authenticate(_ => again.Engine.Online.GameService.LoadScores(request, r => loaded = r));
+            again.StepUntil(() => loaded is not null);
+            Assert.Equal(firstId, request.LocalPlayerScore!.Player.PlayerId);
+        }
+
+        // Another name in the same folder is another player on the same boards.
+        using var bob = new Run(data, GameServiceChoice.Parse(null, "Bob"));
+        var bobs = new LeaderboardRequest("Pack_A_Times_1", PlayerScope.Global, TimeScope.AllTime, 1, 20);
+        ScoresResult? seen = null;
+        bob.Engine.Online.GameService.Authenticate(_ => bob.Engine.Online.GameService.LoadScores(bobs, r => seen = r));
+        bob.StepUntil(() => seen is not null);
+        Assert.Equal("Ann", Assert.Single(seen!.Scores).Player.DisplayName);
+        Assert.Null(bobs.LocalPlayerScore);
+    }
+
+    [Fact]
+    public void Calls_before_the_sign_in_fail_without_reaching_the_service()
+    {
+        using var run = new Run(data, GameServiceChoice.Parse(null, "Ann"));
+        ServiceResult? reported = null;
+        run.Engine.Online.GameService.ReportScore("Pack_A_Times_1", 1, 1, r => reported = r);
+        run.StepUntil(() => reported is not null);
+        Assert.Equal((int)ServiceErrorCode.NotSignedIn, reported!.Error!.Code);
+    }
+
+    [Fact]
+    public void A_dead_server_and_a_silent_one_only_cost_failed_answers()
+    {
+        int dead = FreePort.Next();
+        using var silent = new TcpListener(IPAddress.Loopback, 0);
+        silent.Start();
+        int quiet = ((IPEndPoint)silent.LocalEndpoint).Port;
+        foreach ((int port, ServiceErrorCode expected) in new[] { (dead, ServiceErrorCode.NotAvailable), (quiet, ServiceErrorCode.TimedOut) })
+        {
+            var host = new HeadlessHost(data);
+            using var client = new GameServiceClient(new Uri($"http://127.0.0.1:{port}/"), TimeSpan.FromMilliseconds(400));
+            using var service = new ConnectedGameService(() => client, "test", "Ann", new ServiceKeyFile(data), host.Engine.Online.Dispatcher);
+            ServiceResult? answer = null;
+            service.Authenticate(r => answer = r);
+            Assert.Null(answer);
+            Run.StepUntil(host, () => answer is not null);
+            Assert.False(answer!.Success);
+            Assert.Equal((int)expected, answer.Error!.Code);
+        }
+    }
+
+    /// <summary>A headless engine with a chosen service, stepped until an answer has come.</summary>
+    private sealed class Run : IDisposable
+    {
+        private readonly HeadlessHost host;
+
+        public Run(string data, GameServiceChoice choice)
+        {
+            host = new HeadlessHost(data);
+            Session = choice.Attach(host.Engine)!;
+        }
+
+        public Engine Engine => host.Engine;
+
+        public GameServiceSession Session { get; }
+
+        public static void StepUntil(HeadlessHost host, Func<bool> done)
+        {
+            var deadline = DateTime.UtcNow.AddSeconds(20);
+            while (!done())
+            {
+                Assert.True(DateTime.UtcNow < deadline, "no answer within 20 s");
+                host.Step();
+                Thread.Sleep(1);
+            }
+        }
+
+        public void StepUntil(Func<bool> done) => StepUntil(host, done);
+
+        public void Dispose() => Session.Dispose();
+    }
+}

@@ -1,0 +1,77 @@
+using System.Collections.Generic;
+using System.Linq;
+using Xunit;
+using Zelvo.Levels;
+using Zelvo.Tests.Scenes;
+
+namespace Zelvo.Tests.Levels;
+
+[Trait("Category", "NonVisual")]
+[Collection("Game statics")]
+public class LevelSolverTests
+{
+    private static readonly SolverSettings Settings = new() { RandomSequences = 50 };
+
+    private static IReadOnlyList<LevelCheckResult> CheckAll(int workers) =>
+        LevelChecker.Check(
+            Enumerable.Range(1, 3).Select(n => new LevelChecker.Job(SolverLevels.Pack, "pack-a.txt", n)).ToList(),
+            Settings, workers);
+
+    private static readonly IReadOnlyList<LevelCheckResult> Results = CheckAll(8);
+
+    [Fact]
+    public void Where_a_platform_moves_the_wait_before_a_turn_decides_and_the_written_solution_wins_when_replayed()
+    {
+        LevelCheckResult lift = Results[0];
+
+        Assert.True(lift.Solved);
+        Assert.Equal(1, lift.Par);
+        // Turning while the lift still sinks loses: the file's half-second line, and any wait under a second.
+        Assert.False(lift.SolutionLineWins);
+        LevelDefinition level = LevelFileReader.Parse($"pack A\nlevel 1\nplatform P range=0,-6 period=3.142\nsolution {lift.Solution}\n"
+            + string.Join('\n', SolverLevels.Pack.Split('\n').Skip(5).Take(11)), "pack-a.txt").Level(1);
+        Assert.True(level.Solution!.Moves[0].WaitBefore >= 1f, lift.Solution);
+        Assert.InRange(lift.Fastest, level.Solution.Moves[0].WaitBefore, level.Solution.TotalSeconds);
+
+        string script = level.Solution.ToInputScript(PackRun.FirstLevelFrame, 60f);
+        using var run = new PackRun("Pack A", 1, script, packText: SolverLevels.Pack);
+        Assert.True(run.RunUntilLevelLeft(1, (int)(level.Solution.TotalSeconds * 60f) + 60), $"'{lift.Solution}' does not win when played");
+    }
+
+    [Fact]
+    public void A_level_with_no_way_home_is_unsolved_after_every_state_it_can_reach()
+    {
+        LevelCheckResult sealedIn = Results[1];
+
+        Assert.False(sealedIn.Solved);
+        Assert.Equal(0, sealedIn.Par);
+        Assert.Equal("", sealedIn.Solution);
+        Assert.StartsWith("no way", sealedIn.Unsolved);
+        Assert.InRange(sealedIn.States, 2, 40);
+        Assert.Equal(0, sealedIn.RandomWins);
+        Assert.Contains(Problems(), p => p.StartsWith("pack-a.txt:17: level 2 \"Sealed\" is unsolved: no way", System.StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_shorter_way_than_the_par_line_is_found_and_named_by_file_and_line()
+    {
+        LevelCheckResult shortWay = Results[2];
+
+        Assert.Equal(1, shortWay.Par);
+        Assert.EndsWith("R 0.5", shortWay.Solution);
+        Assert.True(shortWay.SolutionLineWins);
+        Assert.InRange(shortWay.RandomWins, 0.9, 1);
+        Assert.Contains("pack-a.txt:30: level 3 \"Short\" has par 3, but a shorter way wins: 1 turns (" + shortWay.Solution + ")", Problems());
+    }
+
+    [Fact]
+    public void The_results_are_the_same_on_one_worker_as_on_eight()
+    {
+        IReadOnlyList<LevelCheckResult> single = CheckAll(1);
+
+        Assert.Equal(Results.Select(r => r with { Seconds = 0 }), single.Select(r => r with { Seconds = 0 }));
+    }
+
+    private static IReadOnlyList<string> Problems() =>
+        LevelCheckReview.Problems("pack-a.txt", LevelFileReader.Parse(SolverLevels.Pack, "pack-a.txt"), Results);
+}

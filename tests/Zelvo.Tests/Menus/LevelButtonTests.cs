@@ -1,0 +1,77 @@
+using Xunit;
+using Zelvo.Menus;
+using Zelvo.Platform;
+using Zelvo.Platform.Animation;
+using Zelvo.Platform.Rendering;
+
+namespace Zelvo.Tests.Menus;
+
+/// <summary>What a level button shows and what a press on it does.</summary>
+[Trait("Category", "NonVisual")]
+public class LevelButtonTests
+{
+    [Theory]
+    [InlineData(true, 0f, 0, "")]
+    [InlineData(false, 0f, 0, "")]
+    [InlineData(true, 9.999f, 0, "10s")]
+    [InlineData(true, 0.004f, 0, "0s")]   // a record, however small, rounds for the eye only
+    [InlineData(true, 3.125f, 0, "3.12s")] // a tie goes to the even hundredth
+    [InlineData(true, 2.675f, 0, "2.68s")]
+    [InlineData(true, 12.5f, 0, "12.5s")]
+    [InlineData(true, 20f, 9, "20s")]
+    [InlineData(false, 20f, 7, "7m")]
+    public void The_record_text_shows_the_mode_s_record_rounded_or_nothing(bool timeMode, float seconds, int moves, string text)
+    {
+        using var run = new MenuRun();
+        run.Host.Run(1);
+        run.Store.packARecords[2] = seconds;
+        run.Store.packAMoves[2] = moves;
+        run.Inputs.modeTime = timeMode;
+        run.Inputs.modeMove = !timeMode;
+        run.Host.Run(3);
+        Assert.Equal(text, run.Find<TextMesh>("Level A-3 Record").Text);
+    }
+
+    [Fact]
+    public void A_mode_change_refreshes_every_level_button_at_once()
+    {
+        using var run = new MenuRun();
+        run.Host.Run(4);
+        run.Store.packARecords[0] = 5.5f;
+        run.Store.packAMoves[0] = 4;
+        run.Store.packBMoves[11] = 12;
+        run.Inputs.ChangeMode();
+        Assert.Equal(("4m", "12m", ""), (run.Find<TextMesh>("Level A-1 Record").Text, run.Find<TextMesh>("Level B-12 Record").Text,
+            run.Find<TextMesh>("Level A-2 Record").Text));
+        run.Inputs.ChangeMode();
+        Assert.Equal("5.5s", run.Find<TextMesh>("Level A-1 Record").Text);
+    }
+
+    [Fact]
+    public void With_a_leaderboard_open_a_press_does_nothing_at_all()
+    {
+        using var run = new MenuRun("10:Click=Level A-2", place: 4);
+        run.Host.Run(5);
+        _ = new GameObject("QLN(Clone)");
+        run.Host.Run(30);
+        Assert.Equal(0, run.Store.currentLevelEnter);
+        Assert.False(run.Find<Animator>("Level A-2").IsInState("Pressed"));
+    }
+
+    [Fact]
+    public void In_leaderboard_mode_a_press_opens_the_level_s_board_plays_its_press_and_starts_no_level()
+    {
+        using var run = new MenuRun("10:Click=Level A-4 12:Click=Level A-4", place: 4);
+        run.Host.Run(5);
+        run.Inputs.leaderboardToggle = true;
+        var button = run.Find<LevelButtonController>("Level A-4");
+        button.leaderboardPrefab = new Template("QLN", static _ => { });
+        run.Host.Run(6);
+        Assert.NotNull(GameObject.Find("QLN(Clone)"));
+        Assert.True(run.Find<Animator>("Level A-4").IsInState("Pressed"));
+        Assert.Equal(0, run.Store.currentLevelEnter);
+        Assert.Equal(("Pack A Times-4", "A T-4"), (button.BoardId, button.HeaderText));
+        run.Inputs.ChangeMode();
+        Assert.Equal(("Pack A Moves-4", "A M-4"), (button.BoardId, button.HeaderText));
+    }
+}
