@@ -18,6 +18,9 @@ public static class LevelHud
 
     public const float ClockHeight = 56f;
 
+    /// <summary>Seconds a finished pack's summary stands before the circle closes the pack.</summary>
+    public const float SummarySeconds = 4f;
+
     /// <summary>Builds the layer and returns the animator of the leaving circle.</summary>
     public static Animator Build(string packName, string[]? titles = null)
     {
@@ -72,6 +75,9 @@ public static class LevelHud
         MenuButtonController[] bar = LevelBar.Build(canvasObject);
 
         // Last, so that it covers everything else on the screen as it grows.
+        PackSummary summary = BuildSummary(canvasObject, titles?.Length ?? 12);
+        result.summary = summary;
+
         var circle = Element(canvasObject, "Leave Circle", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(2800f, 2800f), new Vector2(0.5f, 0.5f));
         circle.Transform.LocalScale = Vector3.Zero;
         var disc = circle.AddComponent<Image>();
@@ -80,6 +86,7 @@ public static class LevelHud
         circle.AddComponent<LeaveLevelAnimator>();
         var circleAnimator = circle.AddComponent<Animator>();
         circleAnimator.Controller = LeaveController();
+        summary.circle = circleAnimator;
         foreach (MenuButtonController button in bar)
         {
             button.LeaveCircle = circleAnimator;
@@ -126,6 +133,44 @@ public static class LevelHud
         return controller;
     }
 
+    /// <summary>
+    /// A panel under the result popup, two columns of levels and the total under them; hidden until
+    /// the pack's last level is finished.
+    /// </summary>
+    private static PackSummary BuildSummary(GameObject canvas, int levels)
+    {
+        const float RowHeight = 30f;
+        int perColumn = (levels + 1) / 2;
+        float height = 64f + perColumn * RowHeight + 56f;
+        var panel = Element(canvas, "Pack Summary", new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(460f, height), new Vector2(0.5f, 1f));
+        var back = panel.AddComponent<Image>();
+        back.Shape = SpriteShape.RoundedRectangle;
+        back.CornerRadius = 18f;
+        back.Color = Palette.Card.WithAlpha(0.94f);
+        var summary = panel.AddComponent<PackSummary>();
+        summary.heading = SummaryText(panel, "Summary Heading", 0.5f, -14f, 440f, 34f, TextAlignment.Center, Palette.Gold);
+        summary.rows = new UIText[levels];
+        for (int i = 0; i < levels; i++)
+        {
+            float column = i < perColumn ? 0.27f : 0.73f;
+            float y = -64f - (i % perColumn) * RowHeight;
+            summary.rows[i] = SummaryText(panel, "Summary Row " + (i + 1), column, y, 200f, 24f, TextAlignment.Center, Palette.Text);
+        }
+        summary.total = SummaryText(panel, "Summary Total", 0.5f, -64f - perColumn * RowHeight - 12f, 440f, 30f, TextAlignment.Center, Palette.Text);
+        panel.SetActive(false);
+        return summary;
+    }
+
+    private static UIText SummaryText(GameObject panel, string name, float x, float y, float width, float size, TextAlignment alignment, Color color)
+    {
+        var go = Element(panel, name, new Vector2(x, 1f), new Vector2(0f, y), new Vector2(width, size + 8f), new Vector2(0.5f, 1f));
+        var text = go.AddComponent<UIText>();
+        text.FontSize = size;
+        text.Alignment = alignment;
+        text.Color = color;
+        return text;
+    }
+
     /// <summary>The circle grows over the screen, and when it covers it the menu loads.</summary>
     private static AnimatorController LeaveController()
     {
@@ -137,7 +182,12 @@ public static class LevelHud
                 new Keyframe<Vector3>(0f, Vector3.Zero),
                 new Keyframe<Vector3>(0.7f, Vector3.One)))
             .Add(AnimationEvent.Call<LeaveLevelAnimator>(0.7f, static l => l.GoToMenu())));
-        idle.AddTransition(grow).WhenTrigger("Grow");
+        // A finished pack shows its summary first; leaving by the key or the button closes at once.
+        var summary = controller.AddState("Summary", new AnimationClip("Summary", SummarySeconds)
+            .Add(TransformTrack.Scale("", new Keyframe<Vector3>(0f, Vector3.Zero))));
+        idle.AddTransition(summary).WhenTrigger("Grow").WhenBool(PackSummary.SummaryParameter, true);
+        idle.AddTransition(grow).WhenTrigger("Grow").WhenBool(PackSummary.SummaryParameter, false);
+        summary.AddTransition(grow).AfterExitTime();
         return controller;
     }
 }

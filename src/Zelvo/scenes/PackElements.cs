@@ -15,6 +15,9 @@ namespace Zelvo.Scenes;
 /// </summary>
 public static class PackElements
 {
+    /// <summary>The child that writes a pair's letter or digit.</summary>
+    public const string SymbolName = "Symbol";
+
     /// <summary>The child that draws a switch; its animator lights and squashes it.</summary>
     public const string SwitchPad = "Pad";
 
@@ -63,9 +66,22 @@ public static class PackElements
         pad.Size = definition.Area.Size + new Vector2(0.24f);
         pad.Color = Unlit(color);
         pad.SortingOrder = 1;
+        // A frame in the full colour stands out from the floor whatever the pad's state; the pad sinks inside it.
+        var frame = Child("Pad Frame", go, Vector2.Zero).AddComponent<LineRenderer>();
+        frame.UseWorldSpace = false;
+        frame.Loop = true;
+        frame.PositionCount = 4;
+        Vector2 half = pad.Size / 2f + new Vector2(0.03f);
+        frame.SetPosition(0, new Vector3(-half.X, -half.Y, 0f));
+        frame.SetPosition(1, new Vector3(half.X, -half.Y, 0f));
+        frame.SetPosition(2, new Vector3(half.X, half.Y, 0f));
+        frame.SetPosition(3, new Vector3(-half.X, half.Y, 0f));
+        frame.Width = 0.06f;
+        frame.Color = color;
+        frame.SortingOrder = 1;
         go.AddComponent<Animator>().Controller = SwitchLight(color);
         // Under the bodies, so a box on the pad does not look lettered itself.
-        Symbol(go, char.ToUpperInvariant(definition.Letter).ToString(), Palette.Background, 0.55f, order: 3);
+        Symbol(go, char.ToUpperInvariant(definition.Letter).ToString(), Palette.Text, 0.55f, order: 3);
         var button = go.AddComponent<SwitchController>();
         var click = go.AddComponent<ElementSounds>();
         click.pressedBy = button;
@@ -74,7 +90,8 @@ public static class PackElements
         return button;
     }
 
-    private static Color Unlit(Color color) => color.WithAlpha(0.45f);
+    // Opaque, so a pad lying over a wall reads the same as one on the floor.
+    private static Color Unlit(Color color) => Color.Lerp(Palette.Background, color, 0.35f);
 
     /// <summary>Off: a dim pad; on: the pad in its full colour, both held for as long as the state lasts.</summary>
     private static AnimatorController SwitchLight(Color color)
@@ -83,9 +100,11 @@ public static class PackElements
         // Pressed reads by shape as well as by light: the pad sinks into a wide flat plate.
         var off = controller.AddState("Off", new AnimationClip("Off", 0.1f)
             .Add(new ColorTrack(SwitchPad, new Keyframe<Color>(0f, Unlit(color))))
+            .Add(new ColorTrack(SymbolName, new Keyframe<Color>(0f, Palette.Text)))
             .Add(TransformTrack.Scale(SwitchPad, new Keyframe<Vector3>(0f, Vector3.One))));
         var on = controller.AddState("On", new AnimationClip("On", 0.1f)
             .Add(new ColorTrack(SwitchPad, new Keyframe<Color>(0f, color)))
+            .Add(new ColorTrack(SymbolName, new Keyframe<Color>(0f, Palette.Background)))
             .Add(TransformTrack.Scale(SwitchPad, new Keyframe<Vector3>(0f, new Vector3(1.12f, 0.62f, 1f)))));
         off.AddTransition(on).WhenBool(SwitchController.OnParameter, true);
         on.AddTransition(off).WhenBool(SwitchController.OnParameter, false);
@@ -243,7 +262,7 @@ public static class PackElements
     /// <summary>The pair's letter or digit in world text, so a pair is told apart by more than its colour.</summary>
     private static void Symbol(GameObject owner, string text, Color color, float size, int order)
     {
-        var go = Child("Symbol", owner, Vector2.Zero);
+        var go = Child(SymbolName, owner, Vector2.Zero);
         var mesh = go.AddComponent<TextMesh>();
         mesh.Text = text;
         mesh.CharacterSize = size;

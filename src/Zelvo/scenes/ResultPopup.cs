@@ -1,3 +1,4 @@
+using Zelvo.Core;
 using Zelvo.Platform;
 using Zelvo.Platform.Audio;
 using Zelvo.Platform.Cameras;
@@ -14,10 +15,21 @@ public sealed class ResultPopup : Component
 
     public AudioSource? recordSound;
 
+    public PackSummary? summary;
+
     /// <summary>Called as the popup is shown, before the level changes: holds the view and sounds the result.</summary>
     public void HoldView(bool record)
     {
         CameraBrain.Main?.HoldNextBlend(HoldSeconds);
         (record ? recordSound : finishSound)?.Play();
+        LevelOrderManager? order = LevelOrderManager.instance;
+        if (summary is not null && order.IsAlive())
+        {
+            summary.Judged(order.currentLevel, record);
+            if (order.currentLevel == order.vcams.Length)
+            {
+                summary.Show();
+            }
+        }
     }
 }
