@@ -118,9 +118,10 @@ internal static class ZelvoCommandLine
         var input = InputOption();
         var scene = SceneOption(required: false);
         var level = LevelOption();
+        var noMusic = new Option<bool>("--no-music") { Description = "Play without the background music (the game's other sounds stay)." };
         var root = new RootCommand("Zelvo: turn the world, never the ball. With no command, plays in a window (F11: full screen).")
         {
-            DataDir, LevelsDir, GameService, Player, frames, filter, fps, input, scene, level,
+            DataDir, LevelsDir, GameService, Player, frames, filter, fps, input, scene, level, noMusic,
         };
         root.SetAction(r =>
         {
@@ -139,6 +140,7 @@ internal static class ZelvoCommandLine
                 TargetFrameRate = r.GetValue(fps),
                 Input = Script(r.GetValue(input)),
                 ReportFrameRate = r.GetValue(frames) is not null,
+                Music = !r.GetValue(noMusic),
             };
             using DataFolderLock held = ClaimData(r);
             return WindowHost.Run(settings with { DataFolder = held.Folder });

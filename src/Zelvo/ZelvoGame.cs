@@ -150,4 +150,13 @@ public static class ZelvoGame
         entry.pack = scene;
         entry.level = level ?? 1;
     }
+
+    /// <summary>Silences the background music of the running game for the rest of the run.</summary>
+    public static void MuteMusic()
+    {
+        if (Menus.MusicManager.instance.IsAlive() && Menus.MusicManager.instance.GetComponent<Platform.Audio.AudioSource>() is { } song)
+        {
+            song.Volume = 0f;
+        }
+    }
 }

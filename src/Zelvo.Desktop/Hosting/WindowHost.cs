@@ -78,6 +78,10 @@ internal static class WindowHost
         }
         ZelvoGame.RegisterScenes(engine.Scenes, showLevelErrors: true);
         ZelvoGame.Start(engine, settings.Start.Scene, settings.Start.Level);
+        if (!settings.Music)
+        {
+            ZelvoGame.MuteMusic();
+        }
 
         var input = new RaylibInput();
         var script = new ScriptPlayer(settings.Input);
@@ -110,6 +114,12 @@ internal static class WindowHost
                 services.FullScreen = !services.FullScreen;
             }
             ApplyFullScreen(services, engine);
+            if (screenshot)
+            {
+                // A picture is taken at a fixed frame time, so it waits for the service between frames
+                // as a headless run does; a player's window never does.
+                service?.Service.Drain(Services.GameServiceSession.LastCalls);
+            }
             engine.Tick(screenshot ? ScreenshotFrameTime : FrameTime());
             ApplyFilter(engine, settings.Filter);
 

@@ -32,6 +32,9 @@ internal sealed record WindowSettings
     /// <summary>Overrides the game's target frame rate (-1: uncapped).</summary>
     public int? TargetFrameRate { get; init; }
 
+    /// <summary>Play the background music; off, every other sound still plays.</summary>
+    public bool Music { get; init; } = true;
+
     /// <summary>Print the measured frame rate at the end.</summary>
     public bool ReportFrameRate { get; init; }
 }

@@ -1,5 +1,6 @@
 using Zelvo.Platform;
 using Zelvo.Platform.Animation;
+using Zelvo.Platform.Input;
 using Zelvo.Platform.Rendering;
 
 namespace Zelvo.Online;
@@ -24,4 +25,13 @@ public sealed class ExitLeaderboardButton : Component, IPointerDownHandler
 
     /// <summary>Runs before the object's first frame.</summary>
     protected override void Start() => anim = GetComponent<Animator>();
+
+    // On the desktop Escape closes the screen too, as the menu's other screens go back with it.
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(Key.Escape))
+        {
+            clicked();
+        }
+    }
 }

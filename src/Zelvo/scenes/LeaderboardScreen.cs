@@ -57,8 +57,8 @@ public static class LeaderboardScreen
         ui.playerName = GameTexts.Get("leaderboard.player");
         ui.score = GameTexts.Get("leaderboard.score");
         ui.header = Text(panel, "Leaderboard Title", new Vector2(0f, -16f), new Vector2(600f, 52f), 40f, TextAlignment.Center, Palette.Gold);
-        ui.globalTxt = Filter(panel, "Global Filter", -110f, QLN_LeaderboardUI.LeaderboardFilter.Global);
-        ui.FriendsTxt = Filter(panel, "Friends Filter", 110f, QLN_LeaderboardUI.LeaderboardFilter.Friends);
+        ui.globalTxt = Filter(panel, ui, "Global Filter", -110f, QLN_LeaderboardUI.LeaderboardFilter.Global);
+        ui.FriendsTxt = Filter(panel, ui, "Friends Filter", 110f, QLN_LeaderboardUI.LeaderboardFilter.Friends);
         ui.rankTxt = Text(panel, "Rank Heading", new Vector2(-320f, -134f), new Vector2(100f, 26f), 20f, TextAlignment.Right, Palette.Platform);
         ui.playerNameTxt = Text(panel, "Player Heading", new Vector2(-40f, -134f), new Vector2(400f, 26f), 20f, TextAlignment.Left, Palette.Platform);
         ui.scoreTxt = Text(panel, "Score Heading", new Vector2(300f, -134f), new Vector2(180f, 26f), 20f, TextAlignment.Right, Palette.Platform);
@@ -111,7 +111,7 @@ public static class LeaderboardScreen
         return text;
     }
 
-    private static UIText Filter(GameObject panel, string name, float x, QLN_LeaderboardUI.LeaderboardFilter filter)
+    private static UIText Filter(GameObject panel, QLN_LeaderboardUI screen, string name, float x, QLN_LeaderboardUI.LeaderboardFilter filter)
     {
         var button = LevelHud.Element(panel, name, new Vector2(0.5f, 1f), new Vector2(x, -78f), new Vector2(190f, 42f), new Vector2(0.5f, 1f));
         var face = button.AddComponent<Image>();
@@ -119,7 +119,10 @@ public static class LeaderboardScreen
         face.Color = Palette.WallEdge;
         button.AddComponent<Button>();
         button.AddComponent<QLN_LeaderboardFilterSelector>().filterType = filter;
-        return Text(button, name + " Label", Vector2.Zero, new Vector2(190f, 42f), 24f, TextAlignment.Center, Palette.Text, centre: true);
+        UIText label = Text(button, name + " Label", Vector2.Zero, new Vector2(190f, 42f), 24f, TextAlignment.Center, Palette.Text, centre: true);
+        var look = button.AddComponent<FilterButtonLook>();
+        (look.screen, look.face, look.label) = (screen, face, label);
+        return label;
     }
 
     private static UIText Text(GameObject parent, string name, Vector2 position, Vector2 size, float fontSize, TextAlignment alignment, Color color, bool centre = false)

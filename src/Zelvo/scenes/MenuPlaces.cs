@@ -106,8 +106,9 @@ public static class MenuPlaces
         var name = Text(content, pack + " Name", pack, new Vector2(0f, 5.1f), 0.9f, Palette.Text);
         name.MaxWidth = 6f;
         LocalisedTexts.LocaliseWith(name.GameObject, "menu.pack", name, letter);
-        Child(content, pack + " Ribbon Spot", new Vector2(3.4f, 5.1f));
-        Child(content, pack + " Total Spot", new Vector2(0f, -4.2f));
+        GameObject ribbonSpot = Child(content, pack + " Ribbon Spot", new Vector2(3.4f, 5.1f));
+        GameObject totalSpot = Child(content, pack + " Total Spot", new Vector2(0f, -4.2f));
+        PackProgress.Build(pack, ZelvoGame.RanksOf(pack), ribbonSpot.Transform, totalSpot.Transform);
         LeaderboardMark(content, pack);
         if (!playable)
         {

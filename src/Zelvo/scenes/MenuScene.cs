@@ -4,6 +4,7 @@ using Zelvo.Menus;
 using Zelvo.Online;
 using Zelvo.Platform;
 using Zelvo.Platform.Animation;
+using Zelvo.Platform.Audio;
 using Zelvo.Platform.Cameras;
 using Zelvo.Platform.Rendering;
 using Zelvo.Records;
@@ -49,6 +50,10 @@ public static class MenuScene
         var looks = new GameObject("Camera Shader Manager").AddComponent<CameraShaderManager>();
         looks.shaders = ScreenLooks.Filters;
         looks.colors = ScreenLooks.Colors;
+        var music = new GameObject("Music Manager");
+        // Under the game's own sounds, so a turn or a press is always heard over it.
+        music.AddComponent<AudioSource>().Volume = 0.45f;
+        music.AddComponent<MusicManager>().music = GameMusic.Songs;
 
         var cameras = new VirtualCamera[PlaceCount];
         var focus = new GameObject("Level Focus").AddComponent<LevelButtonFocus>();

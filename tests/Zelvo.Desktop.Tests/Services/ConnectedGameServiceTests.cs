@@ -90,10 +90,11 @@ public sealed class ConnectedGameServiceTests : IDisposable
         using var silent = new TcpListener(IPAddress.Loopback, 0);
         silent.Start();
         int quiet = ((IPEndPoint)silent.LocalEndpoint).Port;
-        foreach ((int port, ServiceErrorCode expected) in new[] { (dead, ServiceErrorCode.NotAvailable), (quiet, ServiceErrorCode.TimedOut) })
+        // A refused connection answers at once, so its timeout is long enough for a busy machine.
+        foreach ((int port, int timeout, ServiceErrorCode expected) in new[] { (dead, 10_000, ServiceErrorCode.NotAvailable), (quiet, 400, ServiceErrorCode.TimedOut) })
         {
             var host = new HeadlessHost(data);
-            using var client = new GameServiceClient(new Uri($"http://127.0.0.1:{port}/"), TimeSpan.FromMilliseconds(400));
+            using var client = new GameServiceClient(new Uri($"http://127.0.0.1:{port}/"), TimeSpan.FromMilliseconds(timeout));
             using var service = new ConnectedGameService(() => client, "test", "Ann", new ServiceKeyFile(data), host.Engine.Online.Dispatcher);
             ServiceResult? answer = null;
             service.Authenticate(r => answer = r);

@@ -176,4 +176,14 @@ public sealed class LeaderboardScreenTests : IDisposable
         f.Host.Run(3);
         Assert.DoesNotContain("Score Load Success", f.Host.Log.Texts(LogLevel.Info).Skip(2));
     }
+
+    [Fact]
+    public void Escape_closes_the_screen_as_its_close_button_does()
+    {
+        using var keyed = new GameFixture("5:Escape");
+        keyed.Start("Menus", () => { });
+        GameObject.Instantiate(LeaderboardScreen.Template).Name = InputManager.OpenLeaderboardName;
+        keyed.Host.Run(40);
+        Assert.Null(GameObject.Find(InputManager.OpenLeaderboardName));
+    }
 }
