@@ -18,6 +18,12 @@ public static class LevelHud
 
     public const float ClockHeight = 56f;
 
+    /// <summary>
+    /// The pack is being left: the circle is growing, or a finished pack's summary stands before it
+    /// grows. Nothing in the pack is played any more.
+    /// </summary>
+    public static bool IsLeaving(Animator? circle) => circle is not null && (circle.IsInState("Grow") || circle.IsInState("Summary"));
+
     /// <summary>Seconds a finished pack's summary stands before the circle closes the pack.</summary>
     public const float SummarySeconds = 4f;
 
