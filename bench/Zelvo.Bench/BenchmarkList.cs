@@ -13,9 +13,11 @@ internal static class BenchmarkList
         ["kill"] = AtomicKillBenchmark.Run,
         ["draw"] = DrawListBenchmark.Run,
         ["idle"] = IdlePackBenchmark.Run,
+        ["options-place"] = OptionsPlaceBenchmark.Run,
         ["animators"] = AnimatorBenchmark.Run,
         ["physics"] = PhysicsBenchmark.Run,
         ["server"] = ServerBenchmark.Run,
+        ["leaderboard-screen"] = LeaderboardScreenBenchmark.Run,
         ["largest-level"] = LargestLevelBenchmark.Run,
         ["fuzz"] = ReaderFuzzBenchmark.Run,
         // Not a benchmark: prints the fingerprint of a physics run, which the tests compare across processes.

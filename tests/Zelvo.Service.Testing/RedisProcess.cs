@@ -42,7 +42,7 @@ public sealed class RedisProcess : IDisposable
     public int Port { get; }
 
     /// <summary>The store's command-line form for this server.</summary>
-    public string StoreSpec => $"redis:127.0.0.1:{Port}";
+    public string StoreOption => $"redis:127.0.0.1:{Port}";
 
     public string Endpoint => $"127.0.0.1:{Port}";
 

@@ -5,11 +5,13 @@ using Raylib_cs;
 using Zelvo.Desktop.Audio;
 using Zelvo.Desktop.Input;
 using Zelvo.Desktop.Rendering;
+using Zelvo.Menus;
 using Zelvo.Platform;
 using Zelvo.Platform.Cameras;
 using Zelvo.Platform.Hosting;
 using Zelvo.Platform.Logging;
 using Zelvo.Platform.Rendering;
+using Zelvo.Scenes;
 
 namespace Zelvo.Desktop.Hosting;
 
@@ -207,6 +209,10 @@ internal static class WindowHost
         }
     }
 
+    /// <summary>
+    /// A filter from the command line is chosen as the player would choose it, so it stays on through
+    /// every scene; a scene without the filter manager gets it on its camera directly.
+    /// </summary>
     private static void ApplyFilter(Engine engine, PostProcessProfile? filter)
     {
         if (filter is null)
@@ -214,6 +220,16 @@ internal static class WindowHost
             return;
         }
         engine.MakeCurrent();
+        CameraShaderManager? looks = CameraShaderManager.instance;
+        if (looks.IsAlive())
+        {
+            int index = ScreenLooks.FilterIndex(filter.Filter);
+            if (looks.currentShader != index)
+            {
+                looks.ChangeShader(index);
+            }
+            return;
+        }
         PostProcessVolume? volume = Camera.Main?.GetComponent<PostProcessVolume>();
         if (volume is not null)
         {

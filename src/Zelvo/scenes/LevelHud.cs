@@ -28,7 +28,7 @@ public static class LevelHud
     public const float SummarySeconds = 4f;
 
     /// <summary>Builds the layer and returns the animator of the leaving circle.</summary>
-    public static Animator Build(string packName, string[]? titles = null)
+    public static Animator Build(string packName, int[] pars, string[] titles)
     {
         var canvasObject = new GameObject("HUD");
         canvasObject.AddComponent<Canvas>();
@@ -51,7 +51,7 @@ public static class LevelHud
         titleText.FontSize = 26f;
         titleText.Alignment = TextAlignment.Left;
         titleText.Color = Palette.Text;
-        title.AddComponent<LevelTitle>().Titles = titles ?? [];
+        title.AddComponent<LevelTitle>().Titles = titles;
 
         var popup = Element(canvasObject, "Result Popup", new Vector2(0.5f, 0.5f), new Vector2(0f, 120f), new Vector2(600f, 110f), new Vector2(0.5f, 0.5f));
         var popupText = popup.AddComponent<UIText>();
@@ -70,6 +70,7 @@ public static class LevelHud
 
         var timer = new GameObject("Timer Manager").AddComponent<TimerManager>();
         timer.textMesh = clockText;
+        timer.levelPars = pars;
         timer.popupMesh = popupAnimator;
         timer.goldColor = Palette.Gold;
         timer.normalColor = Palette.Text;
@@ -81,7 +82,7 @@ public static class LevelHud
         MenuButtonController[] bar = LevelBar.Build(canvasObject);
 
         // Last, so that it covers everything else on the screen as it grows.
-        PackSummary summary = BuildSummary(canvasObject, titles?.Length ?? 12);
+        PackSummary summary = BuildSummary(canvasObject, titles.Length);
         result.summary = summary;
 
         var circle = Element(canvasObject, "Leave Circle", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(2800f, 2800f), new Vector2(0.5f, 0.5f));

@@ -109,6 +109,7 @@ public static class MenuPlaces
         GameObject ribbonSpot = Child(content, pack + " Ribbon Spot", new Vector2(3.4f, 5.1f));
         GameObject totalSpot = Child(content, pack + " Total Spot", new Vector2(0f, -4.2f));
         PackProgress.Build(pack, ZelvoGame.RanksOf(pack), ribbonSpot.Transform, totalSpot.Transform);
+        int[] pars = ZelvoGame.ParsOf(pack);
         LeaderboardMark(content, pack);
         if (!playable)
         {
@@ -121,6 +122,7 @@ public static class MenuPlaces
             var at = new Vector2((column - 1.5f) * GridStep, GridCentreY + (1 - row) * GridStep);
             int slot = packIndex * LevelInfoManager.LevelsPerPack + i;
             (focus.buttons[slot], focus.rings[slot]) = LevelButton(content, packIndex + 1, letter, i + 1, at, playable);
+            focus.buttons[slot].par = i < pars.Length ? pars[i] : 0;
         }
     }
 
@@ -149,6 +151,10 @@ public static class MenuPlaces
         controller.pack = pack;
         controller.level = level;
         controller.TimerText = record;
+        // A record at or under par earns a small star in the button's corner.
+        var star = Text(button, name + " Star", "\u2605", new Vector2(ButtonSize * 0.32f, ButtonSize * 0.3f), 0.42f, Palette.Gold);
+        star.Enabled = false;
+        controller.StarText = star;
         controller.leaderboardPrefab = LeaderboardScreen.Template;
 
         var ringObject = Child(button, name + " Focus", Vector2.Zero);
@@ -186,7 +192,7 @@ public static class MenuPlaces
     /// <summary>The title place's service button: who is signed in to the leaderboards, or "offline".</summary>
     private static void ServiceButton(GameObject content)
     {
-        var button = Child(content, "Game Center Button", new Vector2(0f, -3.0f));
+        var button = Child(content, "Service Button", new Vector2(0f, -3.0f));
         var face = button.AddComponent<SpriteRenderer>();
         face.Shape = SpriteShape.RoundedRectangle;
         face.Size = new Vector2(4.6f, 0.8f);
@@ -194,7 +200,7 @@ public static class MenuPlaces
         face.Color = Palette.Wall;
         button.AddComponent<BoxCollider2D>().Size = new Vector2(4.6f, 0.8f);
         ButtonAnimations.AddTo(button);
-        var label = Text(button, "Game Center Player", "", Vector2.Zero, 0.4f, Palette.Gold);
+        var label = Text(button, "Service Player", "", Vector2.Zero, 0.4f, Palette.Gold);
         label.SortingOrder = 3;
         button.AddComponent<Online.GameCenterButton>().label = label;
     }

@@ -22,8 +22,11 @@ public static class MenuScene
 
     public const int PlaceCount = 12;
 
-    /// <summary>Centres of two neighbouring places lie this far apart, more than the widest window shows.</summary>
-    public const float PlaceSpacing = 40f;
+    /// <summary>
+    /// Centres of two neighbouring places lie this far apart: a little more than any window up to
+    /// 2.7 times as wide as high shows, so a place never shows its neighbour and a pan stays short.
+    /// </summary>
+    public const float PlaceSpacing = 27f;
 
     /// <summary>Seconds the view takes to pan from one place to the next.</summary>
     public const float PanTime = 0.5f;

@@ -43,6 +43,7 @@ public static class PackScene
         // The colour profile and the chosen filter each have a volume on the camera.
         cameraObject.AddComponent<PostProcessVolume>();
         cameraObject.AddComponent<PostProcessVolume>();
+        cameraObject.AddComponent<Menus.CameraPostProcessingLoader>();
 
         float height = 0f;
         for (int i = 0; i < pack.Levels.Count; i++)
@@ -76,12 +77,14 @@ public static class PackScene
         {
             cameras[i].Enabled = false;
         }
+        var pars = new int[pack.Levels.Count];
         var titles = new string[pack.Levels.Count];
-        for (int i = 0; i < titles.Length; i++)
+        for (int i = 0; i < pars.Length; i++)
         {
+            pars[i] = pack.Levels[i].Par ?? 0;
             titles[i] = pack.Levels[i].Title;
         }
-        order.circleAnimator = LevelHud.Build(pack.Name, titles);
+        order.circleAnimator = LevelHud.Build(pack.Name, pars, titles);
     }
 
     private static VirtualCamera BuildLevel(LevelDefinition level, Vector2 origin)

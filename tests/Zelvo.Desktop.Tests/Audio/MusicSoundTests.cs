@@ -10,6 +10,8 @@ namespace Zelvo.Desktop.Tests.Audio;
 
 /// <summary>The menu's music in the real window, heard through a null sink, and its switch.</summary>
 [Trait("Category", "Visual")]
+// Two games recorded one after the other: run beside the in-process sound test, they would starve its stream.
+[Collection("Game statics")]
 public sealed class MusicSoundTests
 {
     private readonly ITestOutputHelper output;

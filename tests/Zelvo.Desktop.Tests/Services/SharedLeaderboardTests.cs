@@ -27,7 +27,7 @@ public sealed class SharedLeaderboardTests
     {
         string folder = ZelvoProcess.TempFolder();
         using RedisProcess? redis = store == "redis" ? new RedisProcess() : null;
-        using var server = new ServerProcess(redis?.StoreSpec ?? "sqlite:" + Path.Combine(folder, "scores.db"));
+        using var server = new ServerProcess(redis?.StoreOption ?? "sqlite:" + Path.Combine(folder, "scores.db"));
         string url = server.Address.ToString();
         string ann = Path.Combine(folder, "ann");
         string bob = Path.Combine(folder, "bob");

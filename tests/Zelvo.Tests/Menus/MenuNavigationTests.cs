@@ -51,6 +51,7 @@ public class MenuNavigationTests
         run.Host.Run(6);
         Assert.Equal(4, run.Cameras.currentCam);
         Assert.True(run.Find<Animator>("Arrow 3 Right").IsInState("Pressed"));
+        Assert.True(run.Find<Platform.Audio.AudioSource>("Arrow 3 Right").IsPlaying, "the press sounds its click");
         Assert.False(run.Find<Animator>("Arrow 4 Right").IsInState("Pressed"));
         run.Host.Run(35);
         Assert.Equal(3, run.Cameras.currentCam);

@@ -41,7 +41,7 @@ public sealed class ServiceButtonTests : System.IDisposable
         Assert.False(menu.Inputs.leaderboardToggle);
         Assert.Equal(new[] { false }, Marks());
         Assert.Equal(new[] { "Game Center is off, not showing leaderboards!" }, menu.Host.Log.Texts(LogLevel.Error));
-        Assert.Equal("offline", menu.Find<TextMesh>("Game Center Player").Text);
+        Assert.Equal("offline", menu.Find<TextMesh>("Service Player").Text);
     }
 
     [Fact]
