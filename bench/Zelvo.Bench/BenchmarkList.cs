@@ -13,6 +13,7 @@ internal static class BenchmarkList
         ["kill"] = AtomicKillBenchmark.Run,
         ["draw"] = DrawListBenchmark.Run,
         ["idle"] = IdlePackBenchmark.Run,
+        ["menu"] = MenuFrameBenchmark.Run,
         ["options-place"] = OptionsPlaceBenchmark.Run,
         ["animators"] = AnimatorBenchmark.Run,
         ["physics"] = PhysicsBenchmark.Run,
@@ -20,6 +21,7 @@ internal static class BenchmarkList
         ["leaderboard-screen"] = LeaderboardScreenBenchmark.Run,
         ["largest-level"] = LargestLevelBenchmark.Run,
         ["fuzz"] = ReaderFuzzBenchmark.Run,
+        ["solver"] = SolverBenchmark.Run,
         // Not a benchmark: prints the fingerprint of a physics run, which the tests compare across processes.
         ["physics-trace"] = PhysicsTrace.Print,
     };

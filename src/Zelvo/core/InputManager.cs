@@ -189,6 +189,13 @@ public sealed class InputManager : Component
             localisers[i].Localise();
         }
         localisers.Clear();
+        // A level button without a record shows its par in words of the language.
+        GameObject.FindObjectsOfType(levelButtons);
+        for (int i = 0; i < levelButtons.Count; i++)
+        {
+            levelButtons[i].UpdateTime();
+        }
+        levelButtons.Clear();
     }
 
     private static T? FindFirst<T>() where T : class

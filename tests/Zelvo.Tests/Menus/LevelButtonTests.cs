@@ -75,6 +75,17 @@ public class LevelButtonTests
     }
 
     [Fact]
+    public void A_new_language_rewrites_the_par_under_an_empty_record()
+    {
+        using var run = new MenuRun();
+        run.Host.Run(4);
+        run.Find<LevelButtonController>("Level A-3").par = 4;
+        run.Inputs.language = System.Array.IndexOf(Languages.Codes, "de");
+        run.Inputs.UpdateLanguage();
+        Assert.Equal("Par 4", run.Find<TextMesh>("Level A-3 Record").Text);
+    }
+
+    [Fact]
     public void The_menu_gives_each_level_button_the_par_of_its_pack_file()
     {
         using var run = new MenuRun();
