@@ -13,6 +13,7 @@ internal static class BenchmarkList
         ["kill"] = AtomicKillBenchmark.Run,
         ["draw"] = DrawListBenchmark.Run,
         ["idle"] = IdlePackBenchmark.Run,
+        ["menu"] = MenuFrameBenchmark.Run,
         ["options-place"] = OptionsPlaceBenchmark.Run,
         ["animators"] = AnimatorBenchmark.Run,
         ["physics"] = PhysicsBenchmark.Run,
