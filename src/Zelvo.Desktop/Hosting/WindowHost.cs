@@ -53,7 +53,9 @@ internal static class WindowHost
     private static int Loop(WindowSettings settings, bool screenshot)
     {
         var services = new DesktopServices();
-        var engine = new Engine(settings.DataFolder, services);
+        // A player's run draws its songs and turn sounds anew each time; a screenshot stays the same picture.
+        ulong seed = screenshot ? 0UL : (ulong)DateTime.UtcNow.Ticks;
+        var engine = new Engine(settings.DataFolder, services, seed);
         using var file = new FileLogSink(Path.Combine(settings.DataFolder, "zelvo.log"));
         engine.Logger.AddSink(file);
         engine.Logger.AddSink(new ConsoleLogSink());
