@@ -13,10 +13,15 @@ internal static class BenchmarkList
         ["kill"] = AtomicKillBenchmark.Run,
         ["draw"] = DrawListBenchmark.Run,
         ["idle"] = IdlePackBenchmark.Run,
+        ["menu"] = MenuFrameBenchmark.Run,
+        ["options-place"] = OptionsPlaceBenchmark.Run,
         ["animators"] = AnimatorBenchmark.Run,
         ["physics"] = PhysicsBenchmark.Run,
         ["server"] = ServerBenchmark.Run,
+        ["leaderboard-screen"] = LeaderboardScreenBenchmark.Run,
         ["largest-level"] = LargestLevelBenchmark.Run,
+        ["fuzz"] = ReaderFuzzBenchmark.Run,
+        ["solver"] = SolverBenchmark.Run,
         // Not a benchmark: prints the fingerprint of a physics run, which the tests compare across processes.
         ["physics-trace"] = PhysicsTrace.Print,
     };

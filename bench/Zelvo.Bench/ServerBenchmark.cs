@@ -38,7 +38,7 @@ internal static class ServerBenchmark
                 Measure("sqlite", server.Address).GetAwaiter().GetResult();
             }
             using var redis = new RedisProcess();
-            using (var server = new ServerProcess(redis.StoreSpec, Lifted))
+            using (var server = new ServerProcess(redis.StoreOption, Lifted))
             {
                 Measure("redis", server.Address).GetAwaiter().GetResult();
             }

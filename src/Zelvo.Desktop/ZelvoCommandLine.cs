@@ -118,9 +118,11 @@ internal static class ZelvoCommandLine
         var input = InputOption();
         var scene = SceneOption(required: false);
         var level = LevelOption();
+        var noMusic = new Option<bool>("--no-music") { Description = "Play without the background music (the game's other sounds stay)." };
+        var verbose = new Option<bool>("--verbose") { Description = "Print the whole log on the terminal, not only the warnings and errors the window cannot show." };
         var root = new RootCommand("Zelvo: turn the world, never the ball. With no command, plays in a window (F11: full screen).")
         {
-            DataDir, LevelsDir, GameService, Player, frames, filter, fps, input, scene, level,
+            DataDir, LevelsDir, GameService, Player, frames, filter, fps, input, scene, level, noMusic, verbose,
         };
         root.SetAction(r =>
         {
@@ -139,6 +141,8 @@ internal static class ZelvoCommandLine
                 TargetFrameRate = r.GetValue(fps),
                 Input = Script(r.GetValue(input)),
                 ReportFrameRate = r.GetValue(frames) is not null,
+                Music = !r.GetValue(noMusic),
+                Verbose = r.GetValue(verbose),
             };
             using DataFolderLock held = ClaimData(r);
             return WindowHost.Run(settings with { DataFolder = held.Folder });
@@ -212,6 +216,7 @@ internal static class ZelvoCommandLine
         check.SetAction(r => Levels.LevelsCheck.Run(new Levels.LevelsCheck.Request
         {
             Folder = r.GetValue(LevelsDir) ?? ZelvoGame.LevelsFolder,
+            FolderNamed = r.GetValue(LevelsDir) is not null,
             Pack = r.GetValue(pack),
             Level = r.GetValue(level),
             Json = r.GetValue(json),

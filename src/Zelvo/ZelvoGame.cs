@@ -112,6 +112,34 @@ public static class ZelvoGame
     public static bool IsPack(string scene) => GameNames.IsPack(scene);
 
     /// <summary>
+    /// The par of each level of a pack from its file (level n at n - 1, 0 where a level has none), or
+    /// an empty list without a readable file: the menu then shows no par, and the pack's error waits
+    /// for the pack to be played.
+    /// </summary>
+    public static int[] ParsOf(string pack)
+    {
+        string path = PackFile(pack);
+        if (!IsPack(pack) || !File.Exists(path))
+        {
+            return Array.Empty<int>();
+        }
+        try
+        {
+            LevelPackDefinition definition = LevelFileReader.Read(path);
+            var pars = new int[definition.Levels.Count];
+            for (int i = 0; i < pars.Length; i++)
+            {
+                pars[i] = definition.Levels[i].Par ?? 0;
+            }
+            return pars;
+        }
+        catch (LevelFormatException)
+        {
+            return Array.Empty<int>();
+        }
+    }
+
+    /// <summary>
     /// A pack's rank bounds from its file, or null without a file or bounds. A file that cannot be
     /// read gives none here: its error is shown when the pack is played, not in the menu.
     /// </summary>
@@ -149,5 +177,14 @@ public static class ZelvoGame
         var entry = new GameObject("Direct Level Entry").AddComponent<DirectLevelEntry>();
         entry.pack = scene;
         entry.level = level ?? 1;
+    }
+
+    /// <summary>Silences the background music of the running game for the rest of the run.</summary>
+    public static void MuteMusic()
+    {
+        if (Menus.MusicManager.instance.IsAlive() && Menus.MusicManager.instance.GetComponent<Platform.Audio.AudioSource>() is { } song)
+        {
+            song.Volume = 0f;
+        }
     }
 }

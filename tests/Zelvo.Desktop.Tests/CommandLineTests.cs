@@ -36,6 +36,7 @@ public sealed class CommandLineTests
     [InlineData("levels check --level 3")]
     [InlineData("levels check --pack A --level 13")]
     [InlineData("levels check --jobs 0")]
+    [InlineData("levels check --write")]
     [InlineData("--level 3")]
     [InlineData("--scene Nowhere")]
     [InlineData("run --headless --scene Sample --frames 5 --levels no-such-folder")]

@@ -29,7 +29,7 @@ public sealed class HeadlessRunTests
         Assert.Equal(JsonValueKind.Null, inPack.RootElement.GetProperty("menuPlace").ValueKind);
 
         string back = ZelvoProcess.TempFolder();
-        using JsonDocument menu = Dump(back, finished + 100, $"{ToPackA} {solution} {finished}:E");
+        using JsonDocument menu = Dump(back, finished + 100, $"{ToPackA} {solution} {finished}:Click=Bar Exit");
         Assert.Equal(("Menus", 4), (menu.RootElement.GetProperty("scene").GetString(), menu.RootElement.GetProperty("menuPlace").GetInt32()));
         string shown = Object(menu, "Level A-3 Record").GetProperty("text").GetString()!;
 

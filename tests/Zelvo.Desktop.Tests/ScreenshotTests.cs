@@ -34,13 +34,6 @@ public sealed class ScreenshotTests
         return ((int)MathF.Round(p.X), (int)MathF.Round(Height - p.Y));
     }
 
-    private static void AssertColor(GameColor expected, (byte R, byte G, byte B) actual, int tolerance = 12)
-    {
-        var want = ((int)(expected.R * 255), (int)(expected.G * 255), (int)(expected.B * 255));
-        Assert.True(Math.Abs(want.Item1 - actual.R) <= tolerance && Math.Abs(want.Item2 - actual.G) <= tolerance && Math.Abs(want.Item3 - actual.B) <= tolerance,
-            $"expected about {want}, found {actual}");
-    }
-
     private static readonly Vector2 BallAtRest = new(0f, -SampleScene.HalfBox + SampleScene.BallRadius);
 
     [Fact]
@@ -49,12 +42,12 @@ public sealed class ScreenshotTests
         PngImage image = Shoot("--frames", "20");
 
         (int bx, int by) = Pixel(BallAtRest, 0f);
-        AssertColor(SampleScene.BallColor, image[bx, by]);
+        PixelAssert.Near(SampleScene.BallColor, image[bx, by]);
         (int ex, int ey) = Pixel(SampleScene.EndPoint, 0f);
-        AssertColor(SampleScene.EndColor, image[ex, ey]);
+        PixelAssert.Near(SampleScene.EndColor, image[ex, ey]);
         // The mirror corner is empty: the picture is not flipped.
         (int mx, int my) = Pixel(new Vector2(-SampleScene.EndPoint.X, SampleScene.EndPoint.Y), 0f);
-        AssertColor(new Camera().Background, image[mx, my]);
+        PixelAssert.Near(new Camera().Background, image[mx, my]);
 
         // Across the ball's rim the colour fades over a pixel or two instead of jumping.
         float pixelsPerUnit = Height / (2f * SampleScene.CameraSize);
@@ -82,8 +75,8 @@ public sealed class ScreenshotTests
         Assert.True(bx < Width / 2 && by > Height / 2, "the ball lies at the bottom left");
 
         float ballGray = 0.299f * SampleScene.BallColor.R + 0.587f * SampleScene.BallColor.G + 0.114f * SampleScene.BallColor.B;
-        AssertColor(new GameColor(ballGray, ballGray, ballGray), image[bx, by]);
+        PixelAssert.Near(new GameColor(ballGray, ballGray, ballGray), image[bx, by]);
         float endGray = 0.299f * SampleScene.EndColor.R + 0.587f * SampleScene.EndColor.G + 0.114f * SampleScene.EndColor.B;
-        AssertColor(new GameColor(endGray, endGray, endGray), image[ex, ey]);
+        PixelAssert.Near(new GameColor(endGray, endGray, endGray), image[ex, ey]);
     }
 }

@@ -80,10 +80,13 @@ public sealed class AbuseTests
         Assert.Equal(1000 - accepted, byKey.Count(s => s == HttpStatusCode.TooManyRequests));
         Assert.Equal(1, f.Count("scores"));
 
-        // A thousand made-up keys from one address meet the address's limit instead.
+        // A thousand made-up keys from one address meet the address's limit instead: a burst of 100
+        // and 50 more a second.
         await Task.Delay(TimeSpan.FromSeconds(2.5));
+        clock.Restart();
         HttpStatusCode[] byAddress = await Flood(f, i => $"{i:x24}.guess", _ => """{"value":1,"context":1}""");
-        Assert.True(byAddress.Count(s => s == HttpStatusCode.TooManyRequests) >= 700, string.Join(",", byAddress.GroupBy(s => s).Select(g => $"{g.Key}={g.Count()}")));
+        int passed = 100 + (50 * (int)Math.Ceiling(clock.Elapsed.TotalSeconds));
+        Assert.True(byAddress.Count(s => s == HttpStatusCode.TooManyRequests) >= 1000 - passed, string.Join(",", byAddress.GroupBy(s => s).Select(g => $"{g.Key}={g.Count()}")));
         Assert.DoesNotContain(HttpStatusCode.OK, byAddress);
         Assert.Equal(1, f.Count("scores"));
 

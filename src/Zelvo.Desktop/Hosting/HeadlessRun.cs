@@ -23,6 +23,12 @@ internal static class HeadlessRun
         host.Engine.Input.ScreenHeight = run.Height;
         host.Engine.Logger.AddSink(file);
         using GameServiceSession? service = run.GameService.Attach(host.Engine);
+        if (service is not null)
+        {
+            // Headless frames run as fast as the machine goes; waiting for the service between them
+            // makes a scripted run come out the same on a fast machine and a busy one.
+            host.ExtraInput = (_, _) => service.Service.Drain(GameServiceSession.LastCalls);
+        }
         ZelvoGame.RegisterScenes(host.Engine.Scenes);
         if (!host.Engine.Scenes.Contains(scene))
         {

@@ -5,11 +5,13 @@ using Raylib_cs;
 using Zelvo.Desktop.Audio;
 using Zelvo.Desktop.Input;
 using Zelvo.Desktop.Rendering;
+using Zelvo.Menus;
 using Zelvo.Platform;
 using Zelvo.Platform.Cameras;
 using Zelvo.Platform.Hosting;
 using Zelvo.Platform.Logging;
 using Zelvo.Platform.Rendering;
+using Zelvo.Scenes;
 
 namespace Zelvo.Desktop.Hosting;
 
@@ -26,7 +28,11 @@ internal static class WindowHost
             return 2;
         }
         bool screenshot = settings.ScreenshotPath is not null;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        NativeLogs.CaptureRaylib();
+        if (!settings.Verbose)
+        {
+            NativeLogs.QuietAlsa();
+        }
         ConfigFlags flags = ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow;
         flags |= screenshot ? ConfigFlags.HiddenWindow : ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
@@ -51,10 +57,26 @@ internal static class WindowHost
     private static int Loop(WindowSettings settings, bool screenshot)
     {
         var services = new DesktopServices();
-        var engine = new Engine(settings.DataFolder, services);
+        // A player's run draws its songs and turn sounds anew each time; a screenshot stays the same picture.
+        ulong seed = screenshot ? 0UL : (ulong)DateTime.UtcNow.Ticks;
+        var engine = new Engine(settings.DataFolder, services, seed);
         using var file = new FileLogSink(Path.Combine(settings.DataFolder, "zelvo.log"));
         engine.Logger.AddSink(file);
-        engine.Logger.AddSink(new ConsoleLogSink());
+        engine.Logger.AddSink(new TerminalLogSink(settings.Verbose));
+        NativeLogs.Attach(engine.Logger);
+        try
+        {
+            return Play(settings, screenshot, services, engine);
+        }
+        finally
+        {
+            // The file closes with this method; raylib's last lines (the window closing) have nowhere to go.
+            NativeLogs.Attach(null);
+        }
+    }
+
+    private static int Play(WindowSettings settings, bool screenshot, DesktopServices services, Engine engine)
+    {
         using Services.GameServiceSession? service = settings.GameService.Attach(engine);
         RaylibAudioOutput? audio = OpenAudio(engine);
         if (audio is not null && settings.Frames is not null)
@@ -78,6 +100,10 @@ internal static class WindowHost
         }
         ZelvoGame.RegisterScenes(engine.Scenes, showLevelErrors: true);
         ZelvoGame.Start(engine, settings.Start.Scene, settings.Start.Level);
+        if (!settings.Music)
+        {
+            ZelvoGame.MuteMusic();
+        }
 
         var input = new RaylibInput();
         var script = new ScriptPlayer(settings.Input);
@@ -110,6 +136,12 @@ internal static class WindowHost
                 services.FullScreen = !services.FullScreen;
             }
             ApplyFullScreen(services, engine);
+            if (screenshot)
+            {
+                // A picture is taken at a fixed frame time, so it waits for the service between frames
+                // as a headless run does; a player's window never does.
+                service?.Service.Drain(Services.GameServiceSession.LastCalls);
+            }
             engine.Tick(screenshot ? ScreenshotFrameTime : FrameTime());
             ApplyFilter(engine, settings.Filter);
 
@@ -157,7 +189,7 @@ internal static class WindowHost
         // Without a device raylib says so too; the game's own warning below is the one that reaches the log.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Info);
         if (!Raylib.IsAudioDeviceReady())
         {
             engine.Logger.Warning("No audio device could be opened; the game runs silent.");
@@ -179,6 +211,10 @@ internal static class WindowHost
         }
     }
 
+    /// <summary>
+    /// A filter from the command line is chosen as the player would choose it, so it stays on through
+    /// every scene; a scene without the filter manager gets it on its camera directly.
+    /// </summary>
     private static void ApplyFilter(Engine engine, PostProcessProfile? filter)
     {
         if (filter is null)
@@ -186,6 +222,16 @@ internal static class WindowHost
             return;
         }
         engine.MakeCurrent();
+        CameraShaderManager? looks = CameraShaderManager.instance;
+        if (looks.IsAlive())
+        {
+            int index = ScreenLooks.FilterIndex(filter.Filter);
+            if (looks.currentShader != index)
+            {
+                looks.ChangeShader(index);
+            }
+            return;
+        }
         PostProcessVolume? volume = Camera.Main?.GetComponent<PostProcessVolume>();
         if (volume is not null)
         {
@@ -207,6 +253,8 @@ internal static class WindowHost
             Raylib_cs.Image image = Raylib.LoadImageFromTexture(shot.Texture);
             Raylib.ImageFlipVertical(ref image);
             Raylib.ImageResize(ref image, list.Width, list.Height);
+            // Blending leaves the alpha of the texture below 1 where translucent things were drawn; a picture is opaque.
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
             string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
             if (!string.IsNullOrEmpty(folder))
             {

@@ -22,6 +22,9 @@ internal static class LevelsCheck
     {
         public required string Folder { get; init; }
 
+        /// <summary>The folder was named on the command line (not the copy next to the game).</summary>
+        public bool FolderNamed { get; init; } = true;
+
         /// <summary>A pack letter A to H, or null for every pack file of the folder.</summary>
         public string? Pack { get; init; }
 
@@ -92,6 +95,10 @@ internal static class LevelsCheck
 
     private static List<PackFile> Files(Request request)
     {
+        if (request.Write && !request.FolderNamed)
+        {
+            throw new UsageException("--write rewrites the pack files of a folder you name, such as --levels levels in the source tree; the game's own copy is rebuilt from there.");
+        }
         if (!Directory.Exists(request.Folder))
         {
             throw new UsageException($"there is no levels folder '{request.Folder}'.");

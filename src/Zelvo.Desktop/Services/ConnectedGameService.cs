@@ -25,6 +25,7 @@ internal sealed class ConnectedGameService : IGameService, IDisposable
     private readonly object gate = new();
     private readonly HashSet<Task> inFlight = new();
     private volatile string? key;
+    private bool disposed;
 
     // service: which service a kept key belongs to ("embedded", or the server's address);
     // player: the display name the player signs up with.
@@ -39,8 +40,8 @@ internal sealed class ConnectedGameService : IGameService, IDisposable
         this.dispatcher = dispatcher;
     }
 
-    /// <summary>Who is signed in, once the sign-in has answered; the service's buttons show it.</summary>
-    public string? SignedInName { get; private set; }
+    /// <summary>Who is signed in, once the sign-in has answered; the service button shows it.</summary>
+    public string? LocalPlayerName { get; private set; }
 
     public void Authenticate(Action<ServiceResult> completion) => Start(
         async cancel =>
@@ -48,7 +49,7 @@ internal sealed class ConnectedGameService : IGameService, IDisposable
             PlayerAnswer me = await SignInOrUp(cancel).ConfigureAwait(false);
             return () =>
             {
-                SignedInName = me.Name;
+                LocalPlayerName = me.Name;
                 completion(ServiceResult.Ok);
             };
         },
@@ -117,14 +118,20 @@ internal sealed class ConnectedGameService : IGameService, IDisposable
         error => () => completion(ServiceResult.Failed(error)));
 
     /// <summary>
-    /// Waits, at most for the timeout, for the calls still on their way; a host calls it once the last
-    /// frame has run, so a record set just before quitting still reaches the service.
+    /// Waits, at most for the timeout, for the calls still on their way, between frames and never in
+    /// one: a host calls it after the last frame, so a record set just before quitting still reaches
+    /// the service, and a headless run before every frame, so its answers come in the next frame
+    /// however fast the frames run.
     /// </summary>
     public bool Drain(TimeSpan timeout)
     {
         Task[] running;
         lock (gate)
         {
+            if (inFlight.Count == 0)
+            {
+                return true;
+            }
             running = new Task[inFlight.Count];
             inFlight.CopyTo(running);
         }
@@ -133,6 +140,11 @@ internal sealed class ConnectedGameService : IGameService, IDisposable
 
     public void Dispose()
     {
+        if (disposed)
+        {
+            return;
+        }
+        disposed = true;
         stopping.Cancel();
         stopping.Dispose();
         if (connection.IsValueCreated && connection.Value is IDisposable open)

@@ -6,7 +6,7 @@ namespace Zelvo.Desktop.Services;
 internal sealed class GameServiceSession : IDisposable
 {
     // Long enough for an upload on a slow link, short enough that quitting never feels stuck.
-    private static readonly TimeSpan LastCalls = TimeSpan.FromSeconds(3);
+    public static readonly TimeSpan LastCalls = TimeSpan.FromSeconds(3);
 
     public GameServiceSession(ConnectedGameService service)
     {

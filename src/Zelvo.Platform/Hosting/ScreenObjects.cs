@@ -90,6 +90,10 @@ public static class ScreenObjects
 
     private static string? TextOf(GameObject go)
     {
+        if (go.GetComponent<IScreenText>() is Component { IsActiveAndEnabled: true } row)
+        {
+            return ((IScreenText)row).ScreenText;
+        }
         if (go.GetComponent<TextMesh>() is { IsActiveAndEnabled: true } mesh)
         {
             return mesh.Text;

@@ -33,6 +33,6 @@ public sealed class TextMesh : Renderer, IText
         }
         Transform t = Transform;
         (System.Numerics.Vector2 position, float degrees) = DrawPose();
-        list.AddWorldText(this, text, position, CharacterSize * MathF.Abs(t.LossyScale.Y), degrees, Color, Alignment);
+        list.AddWorldText(this, text, position, CharacterSize * MathF.Abs(t.LossyScale.Y), degrees, Color, Alignment, MaxWidth * MathF.Abs(t.LossyScale.X));
     }
 }

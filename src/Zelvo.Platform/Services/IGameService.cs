@@ -19,4 +19,7 @@ public interface IGameService
     void LoadScores(LeaderboardRequest request, Action<ScoresResult> completion);
 
     void ReportScore(string leaderboardId, long value, ulong context, Action<ServiceResult> completion);
+
+    /// <summary>The name the local player goes by on the service, once a sign-in has answered; null before or without one.</summary>
+    string? LocalPlayerName => null;
 }

@@ -189,6 +189,13 @@ public sealed class InputManager : Component
             localisers[i].Localise();
         }
         localisers.Clear();
+        // A level button without a record shows its par in words of the language.
+        GameObject.FindObjectsOfType(levelButtons);
+        for (int i = 0; i < levelButtons.Count; i++)
+        {
+            levelButtons[i].UpdateTime();
+        }
+        levelButtons.Clear();
     }
 
     private static T? FindFirst<T>() where T : class
@@ -220,7 +227,8 @@ public sealed class InputManager : Component
         ProcessTouchInput();
         bPress = Input.GetKeyDown(Key.B);
         fPress = Input.GetKeyDown(Key.F);
-        ePress = Input.GetKeyDown(Key.E);
+        // Escape is where a desktop player's hand goes to get out: in a level it leaves as E does.
+        ePress = Input.GetKeyDown(Key.E) || Input.GetKeyDown(Key.Escape);
         rPress = Input.GetKeyDown(Key.R);
     }
 

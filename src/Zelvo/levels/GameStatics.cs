@@ -33,13 +33,23 @@ internal static class GameStatics
 
     private static FieldInfo[] Find()
     {
-        var fields = new List<FieldInfo>();
-        foreach (Type type in typeof(GameStatics).Assembly.GetTypes())
+        Assembly game = typeof(GameStatics).Assembly;
+        var types = new HashSet<Type>();
+        foreach (Type type in game.GetTypes())
         {
             if (type.ContainsGenericParameters)
             {
                 continue;
             }
+            // A generic base made for one type (a singleton of T) has statics of its own.
+            for (Type? t = type; t is not null && t.Assembly == game; t = t.BaseType)
+            {
+                types.Add(t);
+            }
+        }
+        var fields = new List<FieldInfo>();
+        foreach (Type type in types)
+        {
             foreach (FieldInfo field in type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
                 if (!field.IsLiteral && !field.IsInitOnly && field.GetCustomAttribute<ThreadStaticAttribute>() is null)

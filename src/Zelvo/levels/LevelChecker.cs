@@ -95,7 +95,6 @@ public static class LevelChecker
         }
         finally
         {
-            context.Unload();
             try
             {
                 Directory.Delete(dataFolder, true);

@@ -113,6 +113,13 @@ public sealed class LevelSolver
         for (int s = first; s < first + count; s++)
         {
             var random = new SplitMix(settings.RandomSeed + ((ulong)s * 0x9E3779B97F4A7C15UL));
+            if (timed)
+            {
+                // A scene that never rests seldom comes back to a state seen before, so the
+                // sequence is played straight through rather than over remembered states.
+                wins += PlayedThrough(ref random) ? 1 : 0;
+                continue;
+            }
             Node node = nodes[0];
             bool won = false;
             for (int t = 0; t < settings.RandomTurns && !won; t++)
@@ -127,10 +134,6 @@ public sealed class LevelSolver
                     node = edge.Child!;
                 }
             }
-            if (!won && timed)
-            {
-                won = RollHome(node) is not null;
-            }
             if (won)
             {
                 wins++;
@@ -138,6 +141,24 @@ public sealed class LevelSolver
         }
         Forget();
         return wins;
+    }
+
+    private bool PlayedThrough(ref SplitMix random)
+    {
+        LevelPlay play = NewPlay();
+        long anchor = 0;
+        for (int t = 0; t < settings.RandomTurns; t++)
+        {
+            (int wait, Turn turn) = moves[(int)(random.Next() % (ulong)moves.Length)];
+            anchor += wait;
+            play.Plan(anchor, turn);
+            if (!play.PlayTo(anchor))
+            {
+                return true;
+            }
+        }
+        play.PlayTo(anchor + rollFrames);
+        return play.Won;
     }
 
     private void Forget()

@@ -17,6 +17,8 @@ public sealed class LevelButtonController : Component
 {
     public int pack;
     public int level;
+    /// <summary>The fewest turns that win the level, 0 when its file gives none.</summary>
+    public int par;
     private TextMesh? timerText;
     private Animator? anim;
     public Template? leaderboardPrefab;
@@ -30,6 +32,9 @@ public sealed class LevelButtonController : Component
         get => timerText;
         set => timerText = value;
     }
+
+    /// <summary>The small star shown when the fewest-moves record is at or under par; set by the scene.</summary>
+    public TextMesh? StarText { get; set; }
 
     /// <summary>The leaderboard of this level in the chosen mode, as level results are uploaded to it.</summary>
     public string BoardId => "Pack " + PackLetters[pack - 1] + (TimeMode ? " Times-" : " Moves-") + level.ToString(CultureInfo.InvariantCulture);
@@ -72,9 +77,19 @@ public sealed class LevelButtonController : Component
             int m = store.MovesOf(packName)![level - 1];
             text = m == 0 ? "" : m.ToString(CultureInfo.InvariantCulture) + "m";
         }
+        // An empty record shows what to aim for instead.
+        if (text.Length == 0 && par > 0)
+        {
+            text = GameTexts.Now("menu.par").Replace("{0}", par.ToString(CultureInfo.InvariantCulture), System.StringComparison.Ordinal);
+        }
         if (timerText is not null)
         {
             timerText.Text = text;
+        }
+        int moves = store.MovesOf(packName)![level - 1];
+        if (StarText is not null)
+        {
+            StarText.Enabled = par > 0 && moves > 0 && moves <= par;
         }
     }
 
@@ -113,6 +128,12 @@ public sealed class LevelButtonController : Component
         if (screen.GetComponent<Canvas>() is { } canvas)
         {
             canvas.WorldCamera = Platform.Cameras.Camera.Main;
+        }
+        // Set in the frame the screen is made: it reads them only after its first short wait.
+        if (screen.GetComponent<Quillon.QLN_LeaderboardUI>() is { } board)
+        {
+            board.boardID = BoardId;
+            board.headerText = HeaderText;
         }
     }
 }

@@ -1,5 +1,4 @@
 using System;
-using System.Globalization;
 using Zelvo.Core;
 using Zelvo.Platform;
 using Zelvo.Platform.Logging;
@@ -55,54 +54,11 @@ public sealed class LevelInfoManager : Component
             return;
         }
         // Pack H is restored from the file like the others, so its records are not lost at the next start.
-        float[][] times = data.Times;
-        int[][] moves = data.Moves;
-        for (int p = 0; p < GameNames.PackNames.Length; p++)
-        {
-            times[p] = CleanTimes(GameNames.PackNames[p], OwnCopy(times[p]));
-            moves[p] = CleanMoves(GameNames.PackNames[p], OwnCopy(moves[p]));
-        }
+        (float[][] times, int[][] moves) = RecordValues.Restore(data, Log.Warning);
         (packARecords, packBRecords, packCRecords, packDRecords) = (times[0], times[1], times[2], times[3]);
         (packERecords, packFRecords, packGRecords, packHRecords) = (times[4], times[5], times[6], times[7]);
         (packAMoves, packBMoves, packCMoves, packDMoves) = (moves[0], moves[1], moves[2], moves[3]);
         (packEMoves, packFMoves, packGMoves, packHMoves) = (moves[4], moves[5], moves[6], moves[7]);
-    }
-
-    /// <summary>
-    /// Every array the store's own, at least a pack long: a file from another build may hold shorter
-    /// arrays, and a damaged one may name one array for two packs, which must not stay linked.
-    /// </summary>
-    private static T[] OwnCopy<T>(T[] array)
-    {
-        var copy = new T[Math.Max(LevelsPerPack, array.Length)];
-        Array.Copy(array, copy, array.Length);
-        return copy;
-    }
-
-    private static float[] CleanTimes(string pack, float[] times)
-    {
-        for (int i = 0; i < times.Length; i++)
-        {
-            if (!RecordValues.IsValidTime(times[i]))
-            {
-                Log.Warning(RecordValues.Warning(pack, i + 1, "time", times[i].ToString(CultureInfo.InvariantCulture)));
-                times[i] = 0f;
-            }
-        }
-        return times;
-    }
-
-    private static int[] CleanMoves(string pack, int[] moves)
-    {
-        for (int i = 0; i < moves.Length; i++)
-        {
-            if (!RecordValues.IsValidMoves(moves[i]))
-            {
-                Log.Warning(RecordValues.Warning(pack, i + 1, "move count", moves[i].ToString(CultureInfo.InvariantCulture)));
-                moves[i] = 0;
-            }
-        }
-        return moves;
     }
 
     /// <summary>The times array of a pack name, or null for any other name.</summary>

@@ -1,4 +1,6 @@
+using System;
 using System.Globalization;
+using Zelvo.Core;
 
 namespace Zelvo.Records;
 
@@ -21,4 +23,48 @@ public static class RecordValues
     /// <summary>The warning for one damaged value, naming where it was.</summary>
     public static string Warning(string pack, int level, string what, string value) => string.Create(CultureInfo.InvariantCulture,
         $"{pack} level {level}: the stored {what} {value} cannot be a record; it counts as no record.");
+
+    /// <summary>
+    /// The arrays of a loaded file as the store keeps them, packs A to H: each its own copy, at least
+    /// a pack long (a file from another build may hold shorter arrays, and a damaged one may name one
+    /// array for two packs, which must not stay linked), with every damaged value made "no record"
+    /// and told to <paramref name="warn"/> once.
+    /// </summary>
+    public static (float[][] Times, int[][] Moves) Restore(PlayerData data, Action<string> warn)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        ArgumentNullException.ThrowIfNull(warn);
+        float[][] times = data.Times;
+        int[][] moves = data.Moves;
+        for (int p = 0; p < GameNames.PackNames.Length; p++)
+        {
+            string pack = GameNames.PackNames[p];
+            times[p] = OwnCopy(times[p]);
+            for (int i = 0; i < times[p].Length; i++)
+            {
+                if (!IsValidTime(times[p][i]))
+                {
+                    warn(Warning(pack, i + 1, "time", times[p][i].ToString(CultureInfo.InvariantCulture)));
+                    times[p][i] = 0f;
+                }
+            }
+            moves[p] = OwnCopy(moves[p]);
+            for (int i = 0; i < moves[p].Length; i++)
+            {
+                if (!IsValidMoves(moves[p][i]))
+                {
+                    warn(Warning(pack, i + 1, "move count", moves[p][i].ToString(CultureInfo.InvariantCulture)));
+                    moves[p][i] = 0;
+                }
+            }
+        }
+        return (times, moves);
+    }
+
+    private static T[] OwnCopy<T>(T[] array)
+    {
+        var copy = new T[Math.Max(LevelInfoManager.LevelsPerPack, array.Length)];
+        Array.Copy(array, copy, array.Length);
+        return copy;
+    }
 }

@@ -22,13 +22,21 @@ public sealed class TimerManager : Component
     public int currentMoves;
     public UIText? textMesh;
     public Animator? popupMesh;
+
+    /// <summary>The small line over the popup's number that says what it is; optional.</summary>
+    public UIText? popupCaption;
     public Color goldColor = new(1f, 0.8f, 0.2f);
     public Color normalColor = Color.White;
     private bool goldNextTime;
     public bool activeTimer;
 
+    /// <summary>The fewest turns of each level of the pack, level n at n - 1; 0 where the pack file gives none.</summary>
+    public int[] levelPars = Array.Empty<int>();
+
     private bool showsMoves;
     private float shownValue = float.NaN;
+    private int shownPar;
+    private int shownLanguage = -1;
 
     /// <summary>Runs when the component is created.</summary>
     protected override void Awake() => MakeSingleton();
@@ -52,31 +60,50 @@ public sealed class TimerManager : Component
     {
         if (!TimeMode)
         {
-            Show(moves: true, currentMoves);
+            Show(moves: true, currentMoves, CurrentPar());
             return;
         }
         if (activeTimer)
         {
             currentTimer += Time.DeltaTime;
         }
-        Show(moves: false, FloatText.RoundToHundredths(currentTimer));
+        Show(moves: false, FloatText.RoundToHundredths(currentTimer), 0);
+    }
+
+    private int CurrentPar()
+    {
+        int level = LevelOrderManager.instance.IsAlive() ? LevelOrderManager.instance.currentLevel : 0;
+        return level >= 1 && level <= levelPars.Length ? levelPars[level - 1] : 0;
     }
 
     /// <summary>
     /// Writes the display only when what it shows changes, so a standing clock or count costs no
     /// new text every frame.
     /// </summary>
-    private void Show(bool moves, float value)
+    private void Show(bool moves, float value, int par)
     {
-        if (textMesh is null || (moves == showsMoves && value.Equals(shownValue)))
+        int language = InputManager.inputs.IsAlive() ? InputManager.inputs.language : 0;
+        if (textMesh is null || (moves == showsMoves && value.Equals(shownValue) && par == shownPar && language == shownLanguage))
         {
             return;
         }
         showsMoves = moves;
         shownValue = value;
+        shownPar = par;
+        shownLanguage = language;
         textMesh.Text = moves
-            ? ((int)value).ToString(CultureInfo.InvariantCulture)
+            ? MovesText((int)value, par)
             : convertDigits(FloatText.Plain(value));
+    }
+
+    /// <summary>The count of turns, and beside it the level's par when it has one ("2 / par 3").</summary>
+    public static string MovesText(int moves, int par)
+    {
+        string count = moves.ToString(CultureInfo.InvariantCulture);
+        return par > 0
+            ? Menus.GameTexts.Now("level.movesOfPar").Replace("{0}", count, StringComparison.Ordinal)
+                .Replace("{1}", par.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal)
+            : count;
     }
 
     /// <summary>The level clock's text: hundredths, rounded half to even, always two decimals and "s".</summary>
@@ -172,6 +199,14 @@ public sealed class TimerManager : Component
             text.Color = goldNextTime ? goldColor : normalColor;
             text.Text = textMesh?.Text ?? "";
         }
+        if (popupCaption is not null)
+        {
+            popupCaption.Color = goldNextTime ? goldColor : normalColor;
+            bool moves = InputManager.inputs.IsAlive() && !InputManager.inputs.modeTime;
+            popupCaption.Text = goldNextTime ? Scenes.HudTexts.NewRecord : moves ? Scenes.HudTexts.Moves : Scenes.HudTexts.Time;
+        }
+        // Before the next level's camera is enabled, so the view stays on the level just finished.
+        popupMesh.GetComponent<Scenes.ResultPopup>()?.HoldView(goldNextTime);
         popupMesh.SetTrigger("Expand");
     }
 }

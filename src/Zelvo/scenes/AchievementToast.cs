@@ -10,10 +10,11 @@ using Zelvo.Records;
 namespace Zelvo.Scenes;
 
 /// <summary>
-/// The small banner that slides in at the top of the screen when an achievement is completed:
-/// one at a time, each for two seconds, the others waiting their turn. It lives across scene
-/// loads, so a pack completed in the menu still shows when the player is quick to start a level,
-/// and in a level it sits below the clock, never over it.
+/// The small banner that slides in when an achievement is completed: one at a time, each for two
+/// seconds, the others waiting their turn. It lives across scene loads, so a pack completed in the
+/// menu still shows when the player is quick to start a level. In a level it sits at the top,
+/// below the clock and never over it; in the menu the top holds the pack's name and the very ribbon
+/// the toast may be announcing, so there it sits at the foot of the screen.
 /// </summary>
 public sealed class AchievementToast : Component
 {
@@ -102,7 +103,13 @@ public sealed class AchievementToast : Component
         // It slides in sideways at its own height, so on its way it never crosses the clock either.
         float t = Mathf.Clamp01(MathF.Min(shownFor, ShowSeconds - shownFor) / SlideSeconds);
         float eased = t * t * (3f - 2f * t);
-        box.AnchoredPosition = new Vector2((1f - eased) * OffScreen(box.Size.X), -RestingDepth());
+        bool inLevel = TimerManager.instance.IsAlive();
+        var edge = new Vector2(0.5f, inLevel ? 1f : 0f);
+        box.AnchorMin = edge;
+        box.AnchorMax = edge;
+        box.Pivot = edge;
+        float depth = inLevel ? LevelHud.ClockTop + LevelHud.ClockHeight + Margin : Margin;
+        box.AnchoredPosition = new Vector2((1f - eased) * OffScreen(box.Size.X), inLevel ? -depth : depth);
     }
 
     /// <summary>How far right of its place the toast starts, so that it starts just out of sight.</summary>
@@ -111,8 +118,4 @@ public sealed class AchievementToast : Component
         float scale = canvas is null ? 1f : canvas.ScaleFactor(Screen.Width, Screen.Height);
         return Screen.Width / MathF.Max(scale, 0.01f) / 2f + width / 2f;
     }
-
-    /// <summary>How far below the top edge the toast rests: under the level clock while a level is played.</summary>
-    private static float RestingDepth() =>
-        TimerManager.instance.IsAlive() ? LevelHud.ClockTop + LevelHud.ClockHeight + Margin : Margin;
 }

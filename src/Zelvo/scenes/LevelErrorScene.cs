@@ -25,13 +25,15 @@ public static class LevelErrorScene
 
         var canvas = new GameObject("Error Canvas");
         canvas.AddComponent<Canvas>();
-        Text(canvas, "Error Title", "This level file cannot be read", 48f, new Vector2(0f, 80f), Palette.Ball);
+        var title = Text(canvas, "Error Title", "", 48f, new Vector2(0f, 80f), Palette.Ball);
+        LocalisedTexts.Localise(title.GameObject, "error.levelFile.title", title);
         Text(canvas, "Error Message", "zelvo: " + error.Message, 26f, new Vector2(0f, 0f), Palette.Text);
-        Text(canvas, "Error Keys", "Escape: back to the menu", 24f, new Vector2(0f, -80f), Palette.Text.WithAlpha(0.7f));
+        var keys = Text(canvas, "Error Keys", "", 24f, new Vector2(0f, -80f), Palette.Text.WithAlpha(0.7f));
+        LocalisedTexts.Localise(keys.GameObject, "error.levelFile.keys", keys);
         new GameObject("Error Keys").AddComponent<LevelErrorKeys>();
     }
 
-    private static void Text(GameObject canvas, string name, string text, float size, Vector2 at, Color color)
+    private static UIText Text(GameObject canvas, string name, string text, float size, Vector2 at, Color color)
     {
         var go = new GameObject(name);
         go.Transform.SetParent(canvas.Transform, false);
@@ -42,5 +44,6 @@ public static class LevelErrorScene
         ui.Text = text;
         ui.FontSize = size;
         ui.Color = color;
+        return ui;
     }
 }

@@ -20,6 +20,21 @@ public static class LocalisedTexts
         return localiser;
     }
 
+    /// <summary>As <see cref="Localise"/>, for a text whose "{0}" the scene fills in (a pack's letter) in every language.</summary>
+    public static TextLocaliser LocaliseWith(GameObject go, string key, IText text, string value)
+    {
+        System.ArgumentNullException.ThrowIfNull(value);
+        TextLocaliser localiser = Localise(go, key, text);
+        string[] filled = new string[localiser.locText!.texts.Length];
+        for (int i = 0; i < filled.Length; i++)
+        {
+            filled[i] = localiser.locText.texts[i].Replace("{0}", value, System.StringComparison.Ordinal);
+        }
+        localiser.locText = new LocText(key, filled);
+        text.Text = filled[0];
+        return localiser;
+    }
+
     /// <summary>A screen text in a box of the canvas, localised from key.</summary>
     public static UIText Screen(GameObject parent, string name, string key, Vector2 anchor, Vector2 position, Vector2 size, float fontSize, Color color)
     {

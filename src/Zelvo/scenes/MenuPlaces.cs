@@ -25,10 +25,10 @@ public static class MenuPlaces
 
     public const float ButtonSize = 1.5f;
 
-    private static readonly string[] Headings = { "Credits", "Options", "Languages" };
+    private static readonly string[] Headings = { "menu.credits", "menu.options", "menu.languages" };
 
-    /// <summary>Builds place index and returns its camera.</summary>
-    public static VirtualCamera Build(int index, LevelButtonFocus focus)
+    /// <summary>Builds place index and returns its camera; the keyboard reaches the buttons of places 0 to 3 through placeFocus.</summary>
+    public static VirtualCamera Build(int index, LevelButtonFocus focus, PlaceButtonFocus placeFocus)
     {
         var root = new GameObject("Place " + Number(index));
         root.Transform.Position = new Vector3(index * MenuScene.PlaceSpacing, 0f, 0f);
@@ -42,11 +42,23 @@ public static class MenuPlaces
 
         if (index < MenuKeyCommands.TitlePlace)
         {
-            Text(content, "Place " + Number(index) + " Heading", Headings[index], new Vector2(0f, 5.1f), 0.9f, Palette.Text);
+            MenuWidgets.Localised(content, "Place " + Number(index) + " Heading", Headings[index], new Vector2(0f, 5.1f), 0.9f, 9.5f, Palette.Text);
+            switch (index)
+            {
+                case CreditsPlace.Place:
+                    CreditsPlace.Build(content, placeFocus);
+                    break;
+                case OptionsPlace.Place:
+                    OptionsPlace.Build(content, placeFocus);
+                    break;
+                default:
+                    LanguagesPlace.Build(content, placeFocus);
+                    break;
+            }
         }
         else if (index == MenuKeyCommands.TitlePlace)
         {
-            Title(content);
+            Title(content, placeFocus);
         }
         else
         {
@@ -74,15 +86,15 @@ public static class MenuPlaces
         sprite.SortingOrder = -10;
     }
 
-    private static void Title(GameObject content)
+    private static void Title(GameObject content, PlaceButtonFocus placeFocus)
     {
         Text(content, "Title Name", "Zelvo", new Vector2(0f, 2.6f), 2.4f, Palette.Ball);
-        Text(content, "Title Tagline", "Turn the world, never the ball.", new Vector2(0f, 0.6f), 0.55f, Palette.Text);
-        Text(content, "Title Help", "Left and Right (or A and D, or the arrows) move through the menu.", new Vector2(0f, -1.2f), 0.34f, Palette.Text.WithAlpha(0.75f));
-        Text(content, "Title Help Keys", "Up and Down pick a level, Enter plays it, Escape comes back here.", new Vector2(0f, -1.8f), 0.34f, Palette.Text.WithAlpha(0.75f));
-        Text(content, "Title Packs Hint", "Packs", new Vector2(5.3f, -0.45f), 0.34f, Palette.EndPoint);
-        // The exit button stands here; the options of a later menu part put it in place.
-        Child(content, "Title Exit Spot", new Vector2(0f, -4.3f));
+        MenuWidgets.Localised(content, "Title Tagline", "menu.title.subtitle", new Vector2(0f, 0.6f), 0.55f, 10f, Palette.Text);
+        MenuWidgets.Localised(content, "Title Help", "menu.title.help", new Vector2(0f, -1.2f), 0.34f, 10.4f, Palette.Text.WithAlpha(0.75f));
+        MenuWidgets.Localised(content, "Title Help Keys", "menu.title.helpKeys", new Vector2(0f, -1.8f), 0.34f, 10.4f, Palette.Text.WithAlpha(0.75f));
+        MenuWidgets.Localised(content, "Title Packs Hint", "menu.title.packs", new Vector2(5.3f, -0.45f), 0.34f, 1.7f, Palette.EndPoint);
+        ServiceButton(content);
+        TitleExit.Build(Child(content, "Title Exit Spot", new Vector2(0f, -4.3f)), placeFocus);
     }
 
     private static void Pack(GameObject content, int packIndex, LevelButtonFocus focus)
@@ -91,12 +103,17 @@ public static class MenuPlaces
         string letter = pack[^1..];
         bool playable = Engine.Require().Scenes.Contains(pack);
         focus.packPlayable[packIndex] = playable;
-        Text(content, pack + " Name", pack, new Vector2(0f, 5.1f), 0.9f, Palette.Text);
-        Child(content, pack + " Ribbon Spot", new Vector2(3.4f, 5.1f));
-        Child(content, pack + " Total Spot", new Vector2(0f, -4.2f));
+        var name = Text(content, pack + " Name", pack, new Vector2(0f, 5.1f), 0.9f, Palette.Text);
+        name.MaxWidth = 6f;
+        LocalisedTexts.LocaliseWith(name.GameObject, "menu.pack", name, letter);
+        GameObject ribbonSpot = Child(content, pack + " Ribbon Spot", new Vector2(3.4f, 5.1f));
+        GameObject totalSpot = Child(content, pack + " Total Spot", new Vector2(0f, -4.2f));
+        PackProgress.Build(pack, ZelvoGame.RanksOf(pack), ribbonSpot.Transform, totalSpot.Transform);
+        int[] pars = ZelvoGame.ParsOf(pack);
+        LeaderboardMark(content, pack);
         if (!playable)
         {
-            Text(content, pack + " Coming Soon", "Coming soon", new Vector2(0f, 4.1f), 0.45f, Palette.Text.WithAlpha(0.6f));
+            MenuWidgets.Localised(content, pack + " Coming Soon", "menu.comingSoon", new Vector2(0f, 4.1f), 0.45f, 9f, Palette.Text.WithAlpha(0.6f));
         }
         for (int i = 0; i < LevelInfoManager.LevelsPerPack; i++)
         {
@@ -105,6 +122,7 @@ public static class MenuPlaces
             var at = new Vector2((column - 1.5f) * GridStep, GridCentreY + (1 - row) * GridStep);
             int slot = packIndex * LevelInfoManager.LevelsPerPack + i;
             (focus.buttons[slot], focus.rings[slot]) = LevelButton(content, packIndex + 1, letter, i + 1, at, playable);
+            focus.buttons[slot].par = i < pars.Length ? pars[i] : 0;
         }
     }
 
@@ -133,6 +151,11 @@ public static class MenuPlaces
         controller.pack = pack;
         controller.level = level;
         controller.TimerText = record;
+        // A record at or under par earns a small star in the button's corner.
+        var star = Text(button, name + " Star", "\u2605", new Vector2(ButtonSize * 0.32f, ButtonSize * 0.3f), 0.42f, Palette.Gold);
+        star.Enabled = false;
+        controller.StarText = star;
+        controller.leaderboardPrefab = LeaderboardScreen.Template;
 
         var ringObject = Child(button, name + " Focus", Vector2.Zero);
         var ring = ringObject.AddComponent<SpriteRenderer>();
@@ -143,6 +166,43 @@ public static class MenuPlaces
         ring.SortingOrder = 3;
         ring.Enabled = false;
         return (controller, ring);
+    }
+
+    /// <summary>Beside the pack's name, the marks that show a press on a level opens its leaderboard.</summary>
+    private static void LeaderboardMark(GameObject content, string pack)
+    {
+        var mark = Child(content, pack + " Leaderboard Mark", new Vector2(-3.4f, 5.1f));
+        var circle = mark.AddComponent<SpriteRenderer>();
+        circle.Shape = SpriteShape.Ring;
+        circle.Size = new Vector2(0.9f);
+        circle.RingThickness = 0.08f;
+        circle.Color = Palette.Gold;
+        circle.SortingOrder = 2;
+        var iconObject = Child(mark, pack + " Leaderboard Icon", Vector2.Zero);
+        var icon = iconObject.AddComponent<SpriteRenderer>();
+        icon.Shape = SpriteShape.Ribbon;
+        icon.Size = new Vector2(0.36f, 0.5f);
+        icon.Color = Palette.Gold;
+        icon.SortingOrder = 3;
+        var controller = mark.AddComponent<Online.AchievementButtonController>();
+        controller.icon = icon;
+        controller.circle = circle;
+    }
+
+    /// <summary>The title place's service button: who is signed in to the leaderboards, or "offline".</summary>
+    private static void ServiceButton(GameObject content)
+    {
+        var button = Child(content, "Service Button", new Vector2(0f, -3.0f));
+        var face = button.AddComponent<SpriteRenderer>();
+        face.Shape = SpriteShape.RoundedRectangle;
+        face.Size = new Vector2(4.6f, 0.8f);
+        face.CornerRadius = 0.3f;
+        face.Color = Palette.Wall;
+        button.AddComponent<BoxCollider2D>().Size = new Vector2(4.6f, 0.8f);
+        ButtonAnimations.AddTo(button);
+        var label = Text(button, "Service Player", "", Vector2.Zero, 0.4f, Palette.Gold);
+        label.SortingOrder = 3;
+        button.AddComponent<Online.GameCenterButton>().label = label;
     }
 
     private static void Arrow(GameObject content, int index, int direction)

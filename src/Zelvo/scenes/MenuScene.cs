@@ -4,6 +4,7 @@ using Zelvo.Menus;
 using Zelvo.Online;
 using Zelvo.Platform;
 using Zelvo.Platform.Animation;
+using Zelvo.Platform.Audio;
 using Zelvo.Platform.Cameras;
 using Zelvo.Platform.Rendering;
 using Zelvo.Records;
@@ -21,8 +22,11 @@ public static class MenuScene
 
     public const int PlaceCount = 12;
 
-    /// <summary>Centres of two neighbouring places lie this far apart, more than the widest window shows.</summary>
-    public const float PlaceSpacing = 40f;
+    /// <summary>
+    /// Centres of two neighbouring places lie this far apart: a little more than any window up to
+    /// 2.7 times as wide as high shows, so a place never shows its neighbour and a pan stays short.
+    /// </summary>
+    public const float PlaceSpacing = 27f;
 
     /// <summary>Seconds the view takes to pan from one place to the next.</summary>
     public const float PanTime = 0.5f;
@@ -34,7 +38,9 @@ public static class MenuScene
     public static void Build()
     {
         var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        cameraObject.AddComponent<Camera>().Background = Palette.Background;
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.Background = Palette.Background;
+        camera.BackgroundTop = Palette.BackgroundTop;
         cameraObject.AddComponent<CameraBrain>().BlendTime = PanTime;
         // The colour profile and the chosen filter each have a volume on the camera.
         cameraObject.AddComponent<PostProcessVolume>();
@@ -47,6 +53,10 @@ public static class MenuScene
         var looks = new GameObject("Camera Shader Manager").AddComponent<CameraShaderManager>();
         looks.shaders = ScreenLooks.Filters;
         looks.colors = ScreenLooks.Colors;
+        var music = new GameObject("Music Manager");
+        // Under the game's own sounds, so a turn or a press is always heard over it.
+        music.AddComponent<AudioSource>().Volume = 0.45f;
+        music.AddComponent<MusicManager>().music = GameMusic.Songs;
 
         var cameras = new VirtualCamera[PlaceCount];
         var focus = new GameObject("Level Focus").AddComponent<LevelButtonFocus>();
@@ -54,9 +64,10 @@ public static class MenuScene
         focus.buttons = new LevelButtonController[packs * LevelInfoManager.LevelsPerPack];
         focus.rings = new SpriteRenderer[focus.buttons.Length];
         focus.packPlayable = new bool[packs];
+        var placeFocus = new GameObject("Place Focus").AddComponent<PlaceButtonFocus>();
         for (int place = 0; place < PlaceCount; place++)
         {
-            cameras[place] = MenuPlaces.Build(place, focus);
+            cameras[place] = MenuPlaces.Build(place, focus, placeFocus);
         }
         var manager = new GameObject("Menu Camera Manager").AddComponent<MenuCameraManager>();
         manager.vcams = cameras;
@@ -69,6 +80,24 @@ public static class MenuScene
         var transitions = new GameObject("Level Transition Manager").AddComponent<LevelTransitionManager>();
         transitions.transitionAnimator = CoverCircle(canvas);
         new GameObject("Menu Keys").AddComponent<MenuKeyCommands>();
+        LeaderboardToggle(canvas);
+    }
+
+    /// <summary>The switch into leaderboard mode, at the bottom right of the pack places.</summary>
+    private static void LeaderboardToggle(GameObject canvas)
+    {
+        var toggle = LevelHud.Element(canvas, "Leaderboard Toggle", new Vector2(1f, 0f), new Vector2(-24f, 24f), new Vector2(240f, 52f), new Vector2(1f, 0f));
+        var face = toggle.AddComponent<Image>();
+        face.Shape = SpriteShape.RoundedRectangle;
+        face.CornerRadius = 14f;
+        face.Color = Palette.Wall;
+        var label = toggle.AddComponent<UIText>();
+        label.FontSize = 26f;
+        label.Color = Palette.Gold;
+        LocalisedTexts.Localise(toggle, "leaderboard.toggle", label);
+        toggle.AddComponent<Button>();
+        ButtonAnimations.AddTo(toggle);
+        toggle.AddComponent<LeaderboardToggleController>();
     }
 
     /// <summary>The circle that grows over the screen when a level is chosen; covered, the pack loads.</summary>

@@ -19,21 +19,35 @@ public static class ScreenLooks
         new PostProcessProfile("high contrast", PostProcessFilter.HighContrast),
     };
 
+    /// <summary>The filter number of a kind of filter: its place in <see cref="Filters"/>.</summary>
+    public static int FilterIndex(PostProcessFilter filter)
+    {
+        PostProcessProfile[] all = Filters;
+        for (int i = 0; i < all.Length; i++)
+        {
+            if (all[i].Filter == filter)
+            {
+                return i;
+            }
+        }
+        return 0;
+    }
+
     /// <summary>
-    /// A colour per pack place, Pack A first: a light tint, so every pack feels like a place of its
-    /// own while walls, ball and end point stay easy to tell apart. The third is also the menu's, so
+    /// A colour per pack place, Pack A first: a faint tint, so every pack feels like a place of its
+    /// own while walls, ball and end point keep the colours the player learnt them by. The third is also the menu's, so
     /// it is the plainest.
     /// </summary>
     public static PostProcessProfile[] Colors => colors ??= new[]
     {
-        Grade("dawn", "#fff1e0", 1.05f, 1.02f),
-        Grade("sea", "#e3f2ff", 1.05f, 1.02f),
+        Grade("dawn", "#fff7ee", 1.03f, 1.02f),
+        Grade("sea", "#eef6ff", 1.03f, 1.02f),
         Grade("plain", "#ffffff", 1f, 1f),
-        Grade("meadow", "#e8ffe6", 1.05f, 1.03f),
-        Grade("dusk", "#f3e6ff", 1.04f, 1.03f),
-        Grade("ember", "#ffe4dc", 1.06f, 1.04f),
-        Grade("frost", "#e6fbff", 0.9f, 1.05f),
-        Grade("night", "#dfe3ff", 0.92f, 1.08f),
+        Grade("meadow", "#f1fff0", 1.03f, 1.02f),
+        Grade("dusk", "#f7f0ff", 1.02f, 1.02f),
+        Grade("ember", "#fff0ea", 1.04f, 1.03f),
+        Grade("frost", "#eefcff", 0.95f, 1.03f),
+        Grade("night", "#eceeff", 0.95f, 1.05f),
     };
 
     private static PostProcessProfile Grade(string name, string tint, float saturation, float contrast) => new(name)

@@ -1,5 +1,6 @@
 using System;
 using System.IO;
+using System.Linq;
 using System.Net;
 using System.Net.Sockets;
 using System.Threading;
@@ -32,7 +33,7 @@ public sealed class ConnectedGameServiceTests : IDisposable
             Assert.Null(signedIn);
             run.StepUntil(() => signedIn is not null);
             Assert.True(signedIn!.Success);
-            Assert.Equal("Ann", run.Session.Service.SignedInName);
+            Assert.Equal("Ann", run.Session.Service.LocalPlayerName);
 
             ServiceResult? reported = null;
             run.Engine.Online.GameService.ReportScore("Pack_A_Times_1", 1234, 1, r => reported = r);
@@ -74,6 +75,33 @@ public sealed class ConnectedGameServiceTests : IDisposable
     }
 
     [Fact]
+    public void A_key_the_service_no_longer_knows_makes_a_new_player_and_is_replaced()
+    {
+        string keys = Path.Combine(data, ServiceKeyFile.FileName);
+        string first = "";
+        foreach (int run in new[] { 1, 2 })
+        {
+            using var game = new Run(data, GameServiceChoice.Parse(null, "Ann"));
+            ServiceResult? signedIn = null;
+            game.Engine.Online.GameService.Authenticate(r => signedIn = r);
+            game.StepUntil(() => signedIn is not null);
+            Assert.True(signedIn!.Success, signedIn.Error?.Message);
+            if (run == 1)
+            {
+                first = File.ReadAllText(keys);
+                game.Dispose();
+                // The store goes (a player cleaned the folder by hand); the kept key now names nobody.
+                Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+                File.Delete(Path.Combine(data, GameServiceChoice.EmbeddedStoreFile));
+                Assert.Equal(first, File.ReadAllText(keys));
+            }
+        }
+        string second = File.ReadAllText(keys);
+        Assert.NotEqual(first, second);
+        Assert.Single(second.Split("\"key\"", StringSplitOptions.None).Skip(1));
+    }
+
+    [Fact]
     public void Calls_before_the_sign_in_fail_without_reaching_the_service()
     {
         using var run = new Run(data, GameServiceChoice.Parse(null, "Ann"));
@@ -90,10 +118,11 @@ public sealed class ConnectedGameServiceTests : IDisposable
         using var silent = new TcpListener(IPAddress.Loopback, 0);
         silent.Start();
         int quiet = ((IPEndPoint)silent.LocalEndpoint).Port;
-        foreach ((int port, ServiceErrorCode expected) in new[] { (dead, ServiceErrorCode.NotAvailable), (quiet, ServiceErrorCode.TimedOut) })
+        // A refused connection answers at once, so its timeout is long enough for a busy machine.
+        foreach ((int port, int timeout, ServiceErrorCode expected) in new[] { (dead, 10_000, ServiceErrorCode.NotAvailable), (quiet, 400, ServiceErrorCode.TimedOut) })
         {
             var host = new HeadlessHost(data);
-            using var client = new GameServiceClient(new Uri($"http://127.0.0.1:{port}/"), TimeSpan.FromMilliseconds(400));
+            using var client = new GameServiceClient(new Uri($"http://127.0.0.1:{port}/"), TimeSpan.FromMilliseconds(timeout));
             using var service = new ConnectedGameService(() => client, "test", "Ann", new ServiceKeyFile(data), host.Engine.Online.Dispatcher);
             ServiceResult? answer = null;
             service.Authenticate(r => answer = r);

@@ -71,6 +71,8 @@ public class AtomicFileTests
         Assert.Equal("a character device", RegularFiles.NotRegular("/dev/null"));
         Assert.Equal("a folder", RegularFiles.NotRegular(folder.Path));
         Assert.Null(RegularFiles.NotRegular(folder.File("missing")));
+        // Where a rename is kept through a power cut: the folder's entries reach the disk.
+        Assert.True(RegularFiles.FlushFolder(folder.Path));
         Assert.Equal(["save00.totallynotasavefile"], folder.Names());
     }
 

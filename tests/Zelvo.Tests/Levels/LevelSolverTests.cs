@@ -28,7 +28,7 @@ public class LevelSolverTests
         Assert.Equal(1, lift.Par);
         // Turning while the lift still sinks loses: the file's half-second line, and any wait under a second.
         Assert.False(lift.SolutionLineWins);
-        LevelDefinition level = LevelFileReader.Parse($"pack A\nlevel 1\nplatform P range=0,3 speed=0,-0.04\nsolution {lift.Solution}\n"
+        LevelDefinition level = LevelFileReader.Parse($"pack A\nlevel 1\nplatform P range=0,-6 period=3.142\nsolution {lift.Solution}\n"
             + string.Join('\n', SolverLevels.Pack.Split('\n').Skip(5).Take(11)), "pack-a.txt").Level(1);
         Assert.True(level.Solution!.Moves[0].WaitBefore >= 1f, lift.Solution);
         Assert.InRange(lift.Fastest, level.Solution.Moves[0].WaitBefore, level.Solution.TotalSeconds);

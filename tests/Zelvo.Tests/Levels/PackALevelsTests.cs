@@ -60,7 +60,7 @@ public class PackALevelsTests
 
         Assert.True(simulator.Reaches(solution.Moves.Select(m => m.Turn)), $"level {number}: {solution}");
         Assert.Equal(solution.Moves.Count, simulator.FewestTurns(8));
-        Assert.InRange(solution.Moves.Count, 1, 4);
+        Assert.Equal(level.Par, solution.Moves.Count);
         // The replay elsewhere feeds this to the headless host, so it has to be a script the host reads.
         Assert.Equal(solution.Moves.Count, InputScript.Parse(solution.ToInputScript(1, 60)).Events.Count);
     }

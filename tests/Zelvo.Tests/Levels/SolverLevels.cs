@@ -11,7 +11,7 @@ internal static class SolverLevels
     public const string Pack = """
         pack A
         level 1 "Lift"
-        platform P range=0,3 speed=0,-0.04
+        platform P range=0,-6 period=3.142
         solution 0.5 R 4
         ##########
         #.......X#

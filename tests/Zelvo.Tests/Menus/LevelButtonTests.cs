@@ -24,6 +24,8 @@ public class LevelButtonTests
     {
         using var run = new MenuRun();
         run.Host.Run(1);
+        // The record's own rules, on a level without a par.
+        run.Find<LevelButtonController>("Level A-3").par = 0;
         run.Store.packARecords[2] = seconds;
         run.Store.packAMoves[2] = moves;
         run.Inputs.modeTime = timeMode;
@@ -37,6 +39,7 @@ public class LevelButtonTests
     {
         using var run = new MenuRun();
         run.Host.Run(4);
+        run.Find<LevelButtonController>("Level A-2").par = 0;
         run.Store.packARecords[0] = 5.5f;
         run.Store.packAMoves[0] = 4;
         run.Store.packBMoves[11] = 12;
@@ -45,6 +48,53 @@ public class LevelButtonTests
             run.Find<TextMesh>("Level A-2 Record").Text));
         run.Inputs.ChangeMode();
         Assert.Equal("5.5s", run.Find<TextMesh>("Level A-1 Record").Text);
+    }
+
+    [Theory]
+    [InlineData(true, 0f, 0, "par 4", false)]   // nothing played yet: the par to aim for
+    [InlineData(false, 0f, 0, "par 4", false)]
+    [InlineData(false, 0f, 4, "4m", true)]      // at par
+    [InlineData(false, 0f, 3, "3m", true)]      // under par
+    [InlineData(false, 0f, 5, "5m", false)]
+    [InlineData(true, 8.5f, 4, "8.5s", true)]   // the star is for the moves record, in either mode
+    [InlineData(true, 8.5f, 0, "8.5s", false)]
+    public void A_level_button_shows_its_par_beside_an_empty_record_and_a_star_on_a_record_at_or_under_par(
+        bool timeMode, float seconds, int moves, string text, bool star)
+    {
+        using var run = new MenuRun();
+        run.Host.Run(1);
+        var button = run.Find<LevelButtonController>("Level A-3");
+        button.par = 4;
+        run.Store.packARecords[2] = seconds;
+        run.Store.packAMoves[2] = moves;
+        run.Inputs.modeTime = timeMode;
+        run.Inputs.modeMove = !timeMode;
+        button.UpdateTime();
+        Assert.Equal(text, run.Find<TextMesh>("Level A-3 Record").Text);
+        Assert.Equal(star, run.Find<TextMesh>("Level A-3 Star").Enabled);
+    }
+
+    [Fact]
+    public void A_new_language_rewrites_the_par_under_an_empty_record()
+    {
+        using var run = new MenuRun();
+        run.Host.Run(4);
+        run.Find<LevelButtonController>("Level A-3").par = 4;
+        run.Inputs.language = System.Array.IndexOf(Languages.Codes, "de");
+        run.Inputs.UpdateLanguage();
+        Assert.Equal("Par 4", run.Find<TextMesh>("Level A-3 Record").Text);
+    }
+
+    [Fact]
+    public void The_menu_gives_each_level_button_the_par_of_its_pack_file()
+    {
+        using var run = new MenuRun();
+        run.Host.Run(1);
+        Zelvo.Levels.LevelPackDefinition pack = Zelvo.Levels.LevelFileReader.Read(ZelvoGame.PackFile("Pack A"));
+        for (int n = 1; n <= pack.Levels.Count; n++)
+        {
+            Assert.Equal(pack.Level(n).Par, run.Find<LevelButtonController>("Level A-" + n).par);
+        }
     }
 
     [Fact]

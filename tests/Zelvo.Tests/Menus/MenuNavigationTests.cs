@@ -51,6 +51,7 @@ public class MenuNavigationTests
         run.Host.Run(6);
         Assert.Equal(4, run.Cameras.currentCam);
         Assert.True(run.Find<Animator>("Arrow 3 Right").IsInState("Pressed"));
+        Assert.True(run.Find<Platform.Audio.AudioSource>("Arrow 3 Right").IsPlaying, "the press sounds its click");
         Assert.False(run.Find<Animator>("Arrow 4 Right").IsInState("Pressed"));
         run.Host.Run(35);
         Assert.Equal(3, run.Cameras.currentCam);
@@ -96,6 +97,19 @@ public class MenuNavigationTests
         run.Host.Run(11);
         Assert.Equal(3, run.Store.currentLevelEnter);
         Assert.True(run.Find<Animator>("Level A-3").IsInState("Pressed"));
+    }
+
+    [Fact]
+    public void A_pointer_moved_over_a_button_takes_the_ring_and_keys_move_it_on_from_there()
+    {
+        using var run = new MenuRun("30:Down", place: 4);
+        run.Host.Run(10);
+        run.Host.Engine.Input.PointerPosition = Platform.Hosting.ScreenObjects.ClickPoint(run.Host.Engine, "Level A-6", 1280, 720);
+        run.Host.Run(2);
+        Assert.Equal(5, run.Find<LevelButtonFocus>("Level Focus").Focus);
+        Assert.True(run.Find<Platform.Rendering.SpriteRenderer>("Level A-6 Focus").Enabled);
+        run.Host.Run(20);
+        Assert.Equal(6, run.Find<LevelButtonFocus>("Level Focus").Focus);
     }
 
     [Fact]

@@ -12,11 +12,12 @@ namespace Zelvo.Tests.Menus;
 /// <summary>The real game started headless on its menu, on a fresh data folder, optionally from a given place.</summary>
 internal sealed class MenuRun : IDisposable
 {
-    public MenuRun(string? script = null, int? place = null, int width = 1280, int height = 720, float dpi = 96f, Action<SceneRegistry>? scenes = null)
+    public MenuRun(string? script = null, int? place = null, int width = 1280, int height = 720, float dpi = 96f, Action<SceneRegistry>? scenes = null,
+        ulong seed = 0)
     {
         DataFolder = Path.Combine(Path.GetTempPath(), "zelvo-menu-tests-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataFolder);
-        Host = new HeadlessHost(DataFolder, InputScript.Parse(script));
+        Host = new HeadlessHost(DataFolder, InputScript.Parse(script), seed: seed);
         Host.Engine.Input.ScreenWidth = width;
         Host.Engine.Input.ScreenHeight = height;
         Host.Engine.Input.ScreenDpi = dpi;

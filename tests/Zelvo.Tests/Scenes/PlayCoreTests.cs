@@ -228,4 +228,19 @@ public class PlayCoreTests
         Assert.True(timer.activeTimer);
         Assert.Equal(0f, timer.currentTimer);
     }
+
+    [Fact]
+    public void In_moves_mode_a_level_with_a_par_shows_the_count_beside_it_and_one_without_the_bare_count()
+    {
+        string pack = TestPacks.ThreeRooms.Replace("level 2\n", "level 2\npar 3\n", System.StringComparison.Ordinal);
+        using var run = new PackRun("Pack A", 2, "10:Left", packText: pack, options: o => o.ChangeMode());
+        TimerManager timer = TimerManager.instance!;
+        Assert.Equal("0 / par 3", timer.textMesh!.Text);
+        run.Host.Run(5);
+        Assert.Equal("1 / par 3", timer.textMesh.Text);
+        // Level 3 of the same pack has no par line: the bare count.
+        run.Order.GoFrontlevel();
+        run.Host.Run(2);
+        Assert.Equal("0", timer.textMesh.Text);
+    }
 }
