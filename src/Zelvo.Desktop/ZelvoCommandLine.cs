@@ -119,9 +119,10 @@ internal static class ZelvoCommandLine
         var scene = SceneOption(required: false);
         var level = LevelOption();
         var noMusic = new Option<bool>("--no-music") { Description = "Play without the background music (the game's other sounds stay)." };
+        var verbose = new Option<bool>("--verbose") { Description = "Print the whole log on the terminal, not only the warnings and errors the window cannot show." };
         var root = new RootCommand("Zelvo: turn the world, never the ball. With no command, plays in a window (F11: full screen).")
         {
-            DataDir, LevelsDir, GameService, Player, frames, filter, fps, input, scene, level, noMusic,
+            DataDir, LevelsDir, GameService, Player, frames, filter, fps, input, scene, level, noMusic, verbose,
         };
         root.SetAction(r =>
         {
@@ -141,6 +142,7 @@ internal static class ZelvoCommandLine
                 Input = Script(r.GetValue(input)),
                 ReportFrameRate = r.GetValue(frames) is not null,
                 Music = !r.GetValue(noMusic),
+                Verbose = r.GetValue(verbose),
             };
             using DataFolderLock held = ClaimData(r);
             return WindowHost.Run(settings with { DataFolder = held.Folder });

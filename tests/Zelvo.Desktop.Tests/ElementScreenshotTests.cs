@@ -46,7 +46,8 @@ public sealed class ElementScreenshotTests
         }
         else
         {
-            Assert.True(distance > 150, $"expected a dim pad at {p}, found ({r}, {g}, {b})");
+            // A dim pad may lie on a wall, which lifts it; it still stands well apart from the lit colour.
+            Assert.True(distance > 60, $"expected a dim pad at {p}, found ({r}, {g}, {b})");
         }
     }
 }

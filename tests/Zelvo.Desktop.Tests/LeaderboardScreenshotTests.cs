@@ -7,6 +7,7 @@ using Zelvo.Service.Testing;
 namespace Zelvo.Desktop.Tests;
 
 /// <summary>The leaderboard screen in the real window, over a board two players filled on a real server.</summary>
+[Collection(Services.ServiceProcesses.Name)]
 [Trait("Category", "Visual")]
 public sealed class LeaderboardScreenshotTests
 {

@@ -26,15 +26,19 @@ internal static class WindowShot
     }
 
     /// <summary>The same run in the window, read back as a picture.</summary>
-    public static PngImage Shoot(int level, int frames, string script, string name)
+    public static PngImage Shoot(int level, int frames, string script, string name) => Shoot(level, frames, script, name, Width, Height);
+
+    /// <summary>The same, in a window of another size.</summary>
+    public static PngImage Shoot(int level, int frames, string script, string name, int width, int height, string? dataFolder = null)
     {
-        string folder = ZelvoProcess.TempFolder();
+        string folder = dataFolder ?? ZelvoProcess.TempFolder();
         string png = Path.Combine(folder, name);
         ZelvoProcess.Result result = ZelvoProcess.Run(
             new[]
             {
                 "screenshot", "--scene", "Pack A", "--level", level.ToString(CultureInfo.InvariantCulture),
                 "--frames", frames.ToString(CultureInfo.InvariantCulture), "--input", script, "--out", png,
+                "--size", string.Create(CultureInfo.InvariantCulture, $"{width}x{height}"),
             },
             withDisplay: true, folder);
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Output}\n{result.Errors}");

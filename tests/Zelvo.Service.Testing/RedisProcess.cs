@@ -14,6 +14,7 @@ public sealed class RedisProcess : IDisposable
 {
     private readonly Process process;
     private readonly string folder;
+    private bool disposed;
 
     public RedisProcess()
     {
@@ -36,6 +37,9 @@ public sealed class RedisProcess : IDisposable
         process.ErrorDataReceived += (_, _) => { };
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
+        // A test run that ends without disposing this (a constructor that threw after it) still
+        // stops its server: nothing of a test may outlive the run.
+        AppDomain.CurrentDomain.ProcessExit += StopOnExit;
         WaitUntilListening();
     }
 
@@ -48,6 +52,12 @@ public sealed class RedisProcess : IDisposable
 
     public void Dispose()
     {
+        if (disposed)
+        {
+            return;
+        }
+        disposed = true;
+        AppDomain.CurrentDomain.ProcessExit -= StopOnExit;
         try
         {
             if (!process.HasExited)
@@ -69,6 +79,8 @@ public sealed class RedisProcess : IDisposable
             }
         }
     }
+
+    private void StopOnExit(object? sender, EventArgs e) => Dispose();
 
     private void WaitUntilListening()
     {

@@ -15,6 +15,7 @@ public sealed class ServerProcess : IDisposable
     private readonly Process process;
     private readonly StringBuilder output = new();
     private readonly ManualResetEventSlim listening = new();
+    private bool disposed;
 
     public ServerProcess(string store, params string[] extra)
     {
@@ -34,6 +35,8 @@ public sealed class ServerProcess : IDisposable
         process.ErrorDataReceived += (_, e) => Keep(e.Data);
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
+        // Stopped with the test run even when a failure skipped the dispose.
+        AppDomain.CurrentDomain.ProcessExit += StopOnExit;
         if (!listening.Wait(TimeSpan.FromSeconds(30)))
         {
             Dispose();
@@ -58,6 +61,12 @@ public sealed class ServerProcess : IDisposable
 
     public void Dispose()
     {
+        if (disposed)
+        {
+            return;
+        }
+        disposed = true;
+        AppDomain.CurrentDomain.ProcessExit -= StopOnExit;
         try
         {
             if (!process.HasExited)
@@ -72,6 +81,8 @@ public sealed class ServerProcess : IDisposable
             listening.Dispose();
         }
     }
+
+    private void StopOnExit(object? sender, EventArgs e) => Dispose();
 
     private void Keep(string? line)
     {

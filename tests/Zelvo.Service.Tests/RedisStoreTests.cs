@@ -13,7 +13,16 @@ public sealed class RedisStoreTests : StoreContract
 
     public RedisStoreTests()
     {
-        store = new RedisGameStore(redis.Endpoint);
+        try
+        {
+            store = new RedisGameStore(redis.Endpoint);
+        }
+        catch
+        {
+            // A constructor that throws gets no Dispose call: the server must not be left running.
+            redis.Dispose();
+            throw;
+        }
     }
 
     protected override IGameStore Store => store;

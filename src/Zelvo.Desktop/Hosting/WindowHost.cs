@@ -28,7 +28,11 @@ internal static class WindowHost
             return 2;
         }
         bool screenshot = settings.ScreenshotPath is not null;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        NativeLogs.CaptureRaylib();
+        if (!settings.Verbose)
+        {
+            NativeLogs.QuietAlsa();
+        }
         ConfigFlags flags = ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow;
         flags |= screenshot ? ConfigFlags.HiddenWindow : ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
@@ -53,10 +57,26 @@ internal static class WindowHost
     private static int Loop(WindowSettings settings, bool screenshot)
     {
         var services = new DesktopServices();
-        var engine = new Engine(settings.DataFolder, services);
+        // A player's run draws its songs and turn sounds anew each time; a screenshot stays the same picture.
+        ulong seed = screenshot ? 0UL : (ulong)DateTime.UtcNow.Ticks;
+        var engine = new Engine(settings.DataFolder, services, seed);
         using var file = new FileLogSink(Path.Combine(settings.DataFolder, "zelvo.log"));
         engine.Logger.AddSink(file);
-        engine.Logger.AddSink(new ConsoleLogSink());
+        engine.Logger.AddSink(new TerminalLogSink(settings.Verbose));
+        NativeLogs.Attach(engine.Logger);
+        try
+        {
+            return Play(settings, screenshot, services, engine);
+        }
+        finally
+        {
+            // The file closes with this method; raylib's last lines (the window closing) have nowhere to go.
+            NativeLogs.Attach(null);
+        }
+    }
+
+    private static int Play(WindowSettings settings, bool screenshot, DesktopServices services, Engine engine)
+    {
         using Services.GameServiceSession? service = settings.GameService.Attach(engine);
         RaylibAudioOutput? audio = OpenAudio(engine);
         if (audio is not null && settings.Frames is not null)
@@ -169,7 +189,7 @@ internal static class WindowHost
         // Without a device raylib says so too; the game's own warning below is the one that reaches the log.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Info);
         if (!Raylib.IsAudioDeviceReady())
         {
             engine.Logger.Warning("No audio device could be opened; the game runs silent.");
@@ -233,6 +253,8 @@ internal static class WindowHost
             Raylib_cs.Image image = Raylib.LoadImageFromTexture(shot.Texture);
             Raylib.ImageFlipVertical(ref image);
             Raylib.ImageResize(ref image, list.Width, list.Height);
+            // Blending leaves the alpha of the texture below 1 where translucent things were drawn; a picture is opaque.
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
             string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
             if (!string.IsNullOrEmpty(folder))
             {

@@ -35,6 +35,9 @@ internal sealed record WindowSettings
     /// <summary>Play the background music; off, every other sound still plays.</summary>
     public bool Music { get; init; } = true;
 
+    /// <summary>Print every line of the log on the terminal, and what the sound library says, not only the warnings and errors.</summary>
+    public bool Verbose { get; init; }
+
     /// <summary>Print the measured frame rate at the end.</summary>
     public bool ReportFrameRate { get; init; }
 }

@@ -15,6 +15,11 @@ internal sealed class RaylibRenderer : IDisposable
     /// <summary>World pixels per screen pixel in each direction.</summary>
     public const int Supersample = 2;
 
+    private const int GlOne = 1;
+    private const int GlSrcAlpha = 0x0302;
+    private const int GlOneMinusSrcAlpha = 0x0303;
+    private const int GlFuncAdd = 0x8006;
+
     private readonly ItemPainter painter = new();
     private FilterShader? filters;
     private RenderTexture2D world;
@@ -69,13 +74,23 @@ internal sealed class RaylibRenderer : IDisposable
         Fit(Math.Max(1, list.Width), Math.Max(1, list.Height), Math.Clamp(outputScale, 1, Supersample));
         Raylib.BeginTextureMode(world);
         Raylib.ClearBackground(ItemPainter.ToRaylib(list.Background));
+        if (list.BackgroundTop != list.Background)
+        {
+            Raylib.DrawRectangleGradientV(0, 0, world.Texture.Width, world.Texture.Height,
+                ItemPainter.ToRaylib(list.BackgroundTop), ItemPainter.ToRaylib(list.Background));
+        }
         painter.Target(list.Height, Supersample);
         ReadOnlySpan<DrawItem> items = list.WorldItems;
         ReadOnlySpan<Vector2> points = list.Points;
+        // Colours blend as usual, but the picture's own alpha only grows: translucent shapes must not
+        // leave see-through holes that darken them when the picture is laid on the screen.
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOne, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         for (int i = 0; i < items.Length; i++)
         {
             painter.Paint(items[i], points);
         }
+        Raylib.EndBlendMode();
         Raylib.EndTextureMode();
 
         RenderTexture2D source = world;

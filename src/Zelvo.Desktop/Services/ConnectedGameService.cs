@@ -25,6 +25,7 @@ internal sealed class ConnectedGameService : IGameService, IDisposable
     private readonly object gate = new();
     private readonly HashSet<Task> inFlight = new();
     private volatile string? key;
+    private bool disposed;
 
     // service: which service a kept key belongs to ("embedded", or the server's address);
     // player: the display name the player signs up with.
@@ -139,6 +140,11 @@ internal sealed class ConnectedGameService : IGameService, IDisposable
 
     public void Dispose()
     {
+        if (disposed)
+        {
+            return;
+        }
+        disposed = true;
         stopping.Cancel();
         stopping.Dispose();
         if (connection.IsValueCreated && connection.Value is IDisposable open)

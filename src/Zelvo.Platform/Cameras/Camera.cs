@@ -15,6 +15,9 @@ public sealed class Camera : Component
 
     public Color Background { get; set; } = new(0.08f, 0.09f, 0.12f);
 
+    /// <summary>The background at the top of the screen, easing into <see cref="Background"/> at the bottom; null is one flat colour.</summary>
+    public Color? BackgroundTop { get; set; }
+
     /// <summary>The live camera tagged "MainCamera", or null.</summary>
     public static Camera? Main => MainOf(Engine.Require());
 

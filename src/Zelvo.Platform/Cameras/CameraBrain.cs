@@ -11,6 +11,8 @@ public sealed class CameraBrain : Component
 {
     private CameraState blendFrom;
     private float blendElapsed;
+    private float holdLeft;
+    private float holdNext;
 
     /// <summary>Seconds of a blend between two live cameras; 0 cuts.</summary>
     public float BlendTime { get; set; } = 0.5f;
@@ -18,7 +20,13 @@ public sealed class CameraBrain : Component
     /// <summary>The camera currently shown, or null when no virtual camera is enabled.</summary>
     public VirtualCamera? LiveCamera { get; private set; }
 
-    public bool IsBlending => LiveCamera is not null && blendElapsed < BlendTime;
+    public bool IsBlending => LiveCamera is not null && (holdLeft > 0f || blendElapsed < BlendTime);
+
+    /// <summary>
+    /// The next change of live camera (this frame's included) keeps the old view for that many seconds
+    /// before the blend: a result shown over a finished level stays over it while it is read.
+    /// </summary>
+    public void HoldNextBlend(float seconds) => holdNext = seconds;
 
     /// <summary>The first active brain of the running engine: its live camera is "the camera shown".</summary>
     public static CameraBrain? Main
@@ -64,11 +72,25 @@ public sealed class CameraBrain : Component
         {
             blendFrom = LiveCamera is null ? StateOf(best) : camera?.State ?? StateOf(LiveCamera);
             blendElapsed = LiveCamera is null ? BlendTime : 0f;
+            holdLeft = LiveCamera is null ? 0f : holdNext;
+            holdNext = 0f;
             LiveCamera = best;
+        }
+        else if (holdLeft > 0f)
+        {
+            holdLeft -= deltaTime;
         }
         else
         {
             blendElapsed += deltaTime;
+        }
+        if (holdLeft > 0f)
+        {
+            if (camera is not null)
+            {
+                camera.State = blendFrom;
+            }
+            return;
         }
         CameraState target = StateOf(best);
         CameraState shown = target;
@@ -84,5 +106,5 @@ public sealed class CameraBrain : Component
     }
 
     private static CameraState StateOf(VirtualCamera v) =>
-        new(new System.Numerics.Vector2(v.Transform.Position.X, v.Transform.Position.Y), v.OrthographicSize, v.Roll);
+        new(new System.Numerics.Vector2(v.Transform.Position.X, v.Transform.Position.Y), v.ShownSize, v.Roll);
 }

@@ -18,6 +18,15 @@ public sealed class VirtualCamera : Component
         set => orthographicSize = value;
     }
 
+    /// <summary>
+    /// How many times its lens size the camera shows. A framing that fits the view to the window
+    /// sets it, so that whatever eases the lens (a zoom zone) works in the level's own sizes.
+    /// </summary>
+    public float SizeScale { get; set; } = 1f;
+
+    /// <summary>The half height actually shown: the lens size times <see cref="SizeScale"/>.</summary>
+    public float ShownSize => orthographicSize * SizeScale;
+
     /// <summary>Roll (the Dutch angle) in degrees; +90 turns the view so that world +x points down the screen.</summary>
     public float Roll { get; set; }
 

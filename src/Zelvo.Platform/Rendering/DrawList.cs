@@ -29,6 +29,9 @@ public sealed class DrawList
 
     public Color Background { get; private set; } = Color.Black;
 
+    /// <summary>The background at the top of the screen; the same as <see cref="Background"/> for a flat one.</summary>
+    public Color BackgroundTop { get; private set; } = Color.Black;
+
     /// <summary>How many pixels one world unit covers this frame.</summary>
     public float PixelsPerUnit { get; private set; }
 
@@ -62,6 +65,7 @@ public sealed class DrawList
         {
             Camera = main.State;
             Background = main.Background;
+            BackgroundTop = main.BackgroundTop ?? main.Background;
             PixelsPerUnit = Camera.OrthographicSize > 0f ? height / (2f * Camera.OrthographicSize) : 0f;
             engine.RenderingSystem.EmitWorld(this);
             CollectProfiles(main);

@@ -227,7 +227,8 @@ public sealed class InputManager : Component
         ProcessTouchInput();
         bPress = Input.GetKeyDown(Key.B);
         fPress = Input.GetKeyDown(Key.F);
-        ePress = Input.GetKeyDown(Key.E);
+        // Escape is where a desktop player's hand goes to get out: in a level it leaves as E does.
+        ePress = Input.GetKeyDown(Key.E) || Input.GetKeyDown(Key.Escape);
         rPress = Input.GetKeyDown(Key.R);
     }
 

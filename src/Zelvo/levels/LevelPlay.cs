@@ -253,7 +253,7 @@ internal sealed class LevelPlay
     private bool InLevel()
     {
         LevelOrderManager? order = LevelOrderManager.instance;
-        return order.IsAlive() && order.currentLevel == level && order.circleAnimator?.CurrentStateName != "Grow"
+        return order.IsAlive() && order.currentLevel == level && !Scenes.LevelHud.IsLeaving(order.circleAnimator)
             && SceneLoader.ActiveSceneName.StartsWith("Pack ", StringComparison.Ordinal);
     }
 

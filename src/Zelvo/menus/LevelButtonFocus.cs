@@ -1,6 +1,9 @@
 using System;
+using System.Numerics;
 using Zelvo.Platform;
+using Zelvo.Platform.Cameras;
 using Zelvo.Platform.Input;
+using Zelvo.Platform.Physics;
 using Zelvo.Platform.Rendering;
 
 namespace Zelvo.Menus;
@@ -8,11 +11,13 @@ namespace Zelvo.Menus;
 /// <summary>
 /// The keyboard's way to the level buttons: on a pack place a ring marks one button; Down and Tab
 /// move it on in reading order, Up back, and Enter or Space presses the ringed button as a click
-/// would. Packs without levels have no ring, since their buttons do nothing.
+/// would. A pointer moved over a button takes the ring there, so mouse and keys share one mark.
+/// Packs without levels have no ring, since their buttons do nothing.
 /// </summary>
 public sealed class LevelButtonFocus : Component
 {
     private int shown = -1;
+    private Vector2 lastPointer;
 
     /// <summary>Every level button of every pack, Pack A's twelve first; set by the scene.</summary>
     public LevelButtonController[] buttons = Array.Empty<LevelButtonController>();
@@ -27,6 +32,44 @@ public sealed class LevelButtonFocus : Component
 
     /// <summary>The ringed button of a pack place, 0 for its first; the same on every pack.</summary>
     public int Focus { get; private set; }
+
+    /// <summary>Only a pointer that moved picks a button, so a resting mouse never takes the ring from the keys.</summary>
+    private void Hover(int pack)
+    {
+        Vector2 pointer = Input.MousePosition.XY();
+        if (pointer == lastPointer)
+        {
+            return;
+        }
+        lastPointer = pointer;
+        Camera? camera = Camera.Main;
+        if (camera is null)
+        {
+            return;
+        }
+        Vector2 world = camera.ScreenToWorldPoint(pointer);
+        for (int i = 0; i < ButtonsPerPack; i++)
+        {
+            int index = pack * ButtonsPerPack + i;
+            if (index < buttons.Length && Covers(buttons[index], world))
+            {
+                Focus = i;
+                return;
+            }
+        }
+    }
+
+    private static bool Covers(LevelButtonController button, Vector2 world)
+    {
+        if (button.GetComponent<BoxCollider2D>() is not { } box)
+        {
+            return false;
+        }
+        Vector3 scale = button.Transform.LossyScale;
+        Vector2 half = box.Size * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y)) / 2f;
+        Vector2 d = world - button.Transform.Position.XY();
+        return MathF.Abs(d.X) <= half.X && MathF.Abs(d.Y) <= half.Y;
+    }
 
     /// <summary>Runs after the camera manager's step, so the ring follows this frame's place.</summary>
     protected override void LateUpdate()
@@ -43,6 +86,7 @@ public sealed class LevelButtonFocus : Component
             {
                 Focus = (Focus + ButtonsPerPack - 1) % ButtonsPerPack;
             }
+            Hover(pack);
         }
         int index = active ? pack * ButtonsPerPack + Focus : -1;
         if (index != shown)

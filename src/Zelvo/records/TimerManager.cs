@@ -22,6 +22,9 @@ public sealed class TimerManager : Component
     public int currentMoves;
     public UIText? textMesh;
     public Animator? popupMesh;
+
+    /// <summary>The small line over the popup's number that says what it is; optional.</summary>
+    public UIText? popupCaption;
     public Color goldColor = new(1f, 0.8f, 0.2f);
     public Color normalColor = Color.White;
     private bool goldNextTime;
@@ -196,6 +199,14 @@ public sealed class TimerManager : Component
             text.Color = goldNextTime ? goldColor : normalColor;
             text.Text = textMesh?.Text ?? "";
         }
+        if (popupCaption is not null)
+        {
+            popupCaption.Color = goldNextTime ? goldColor : normalColor;
+            bool moves = InputManager.inputs.IsAlive() && !InputManager.inputs.modeTime;
+            popupCaption.Text = goldNextTime ? Scenes.HudTexts.NewRecord : moves ? Scenes.HudTexts.Moves : Scenes.HudTexts.Time;
+        }
+        // Before the next level's camera is enabled, so the view stays on the level just finished.
+        popupMesh.GetComponent<Scenes.ResultPopup>()?.HoldView(goldNextTime);
         popupMesh.SetTrigger("Expand");
     }
 }

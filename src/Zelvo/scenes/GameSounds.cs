@@ -20,6 +20,40 @@ public static class GameSounds
         ClipSynth.Whoosh("turn 3", 0.30f, 0.35f, seed: 37),
     };
 
+    private static AudioClip? finish;
+    private static AudioClip? record;
+    private static AudioClip? teleport;
+    private static AudioClip? door;
+    private static AudioClip? switchClick;
+
+    // Levels set against the whoosh at 0.35: the finish and the record stand out, the mechanisms stay under the turns.
+
+    /// <summary>A level done: two notes up, short and bright.</summary>
+    public static AudioClip Finish => finish ??= ClipSynth.Chime("finish", 0.7f, 0.32f, "E5", "B5");
+
+    /// <summary>A new record: a rising four-note chime, the brightest sound of the game.</summary>
+    public static AudioClip Record => record ??= ClipSynth.Chime("record", 1.3f, 0.4f, "C5", "E5", "G5", "C6");
+
+    /// <summary>Into a ring: a quick glide up.</summary>
+    public static AudioClip Teleport => teleport ??= ClipSynth.Sweep("teleport", Waveform.Triangle, 300f, 1400f, 0.28f, new Envelope(0.01f, 0.2f), 0.22f);
+
+    /// <summary>A door sliding open: a soft low glide.</summary>
+    public static AudioClip Door => door ??= ClipSynth.Sweep("door", Waveform.Triangle, 110f, 70f, 0.45f, new Envelope(0.04f, 0.35f), 0.3f);
+
+    /// <summary>A switch pressed: a small click, drier than a button's.</summary>
+    public static AudioClip Switch => switchClick ??= ClipSynth.Click("switch", 0.04f, 0.25f);
+
+    /// <summary>An audio source for one sound on a child of owner.</summary>
+    public static AudioSource Source(GameObject owner, string name, AudioClip clip, float volume = 1f)
+    {
+        var holder = new GameObject(name);
+        holder.Transform.SetParent(owner.Transform, false);
+        AudioSource source = holder.AddComponent<AudioSource>();
+        source.Clip = clip;
+        source.Volume = volume;
+        return source;
+    }
+
     /// <summary>Audio sources on children of the ball, one per turn sound.</summary>
     public static AudioSource[] MoveSources(GameObject ball)
     {
@@ -27,11 +61,7 @@ public static class GameSounds
         var sources = new AudioSource[clips.Length];
         for (int i = 0; i < clips.Length; i++)
         {
-            var holder = new GameObject("Turn Sound " + (i + 1));
-            holder.Transform.SetParent(ball.Transform, false);
-            sources[i] = holder.AddComponent<AudioSource>();
-            sources[i].Clip = clips[i];
-            sources[i].Volume = 0.8f;
+            sources[i] = Source(ball, "Turn Sound " + (i + 1), clips[i], 0.8f);
         }
         return sources;
     }

@@ -18,8 +18,17 @@ public static class LevelHud
 
     public const float ClockHeight = 56f;
 
+    /// <summary>
+    /// The pack is being left: the circle is growing, or a finished pack's summary stands before it
+    /// grows. Nothing in the pack is played any more.
+    /// </summary>
+    public static bool IsLeaving(Animator? circle) => circle is not null && (circle.IsInState("Grow") || circle.IsInState("Summary"));
+
+    /// <summary>Seconds a finished pack's summary stands before the circle closes the pack.</summary>
+    public const float SummarySeconds = 4f;
+
     /// <summary>Builds the layer and returns the animator of the leaving circle.</summary>
-    public static Animator Build(string packName, int[] pars)
+    public static Animator Build(string packName, int[] pars, string[] titles)
     {
         var canvasObject = new GameObject("HUD");
         canvasObject.AddComponent<Canvas>();
@@ -37,12 +46,27 @@ public static class LevelHud
         labelText.Alignment = TextAlignment.Left;
         labelText.Color = Palette.Text.WithAlpha(0.7f);
 
+        var title = Element(canvasObject, "Level Title", new Vector2(0f, 1f), new Vector2(24f, -62f), new Vector2(420f, 34f), new Vector2(0f, 1f));
+        var titleText = title.AddComponent<UIText>();
+        titleText.FontSize = 26f;
+        titleText.Alignment = TextAlignment.Left;
+        titleText.Color = Palette.Text;
+        title.AddComponent<LevelTitle>().Titles = titles;
+
         var popup = Element(canvasObject, "Result Popup", new Vector2(0.5f, 0.5f), new Vector2(0f, 120f), new Vector2(600f, 110f), new Vector2(0.5f, 0.5f));
         var popupText = popup.AddComponent<UIText>();
         popupText.FontSize = 88f;
         popupText.Color = Palette.Text.WithAlpha(0f);
+        var result = popup.AddComponent<ResultPopup>();
+        result.finishSound = GameSounds.Source(popup, "Finish Sound", GameSounds.Finish);
+        result.recordSound = GameSounds.Source(popup, "Record Sound", GameSounds.Record);
         var popupAnimator = popup.AddComponent<Animator>();
         popupAnimator.Controller = PopupController();
+        // What the number is: a new record, or the player's time or moves.
+        var caption = Element(popup, "Result Caption", new Vector2(0.5f, 1f), new Vector2(0f, 4f), new Vector2(600f, 44f), new Vector2(0.5f, 0f));
+        var captionText = caption.AddComponent<UIText>();
+        captionText.FontSize = 36f;
+        captionText.Color = Palette.Text.WithAlpha(0f);
 
         var timer = new GameObject("Timer Manager").AddComponent<TimerManager>();
         timer.textMesh = clockText;
@@ -50,6 +74,7 @@ public static class LevelHud
         timer.popupMesh = popupAnimator;
         timer.goldColor = Palette.Gold;
         timer.normalColor = Palette.Text;
+        timer.popupCaption = captionText;
 
         GravityArrowHud.Build(canvasObject);
         FirstTimeHint.Build(canvasObject);
@@ -57,14 +82,18 @@ public static class LevelHud
         MenuButtonController[] bar = LevelBar.Build(canvasObject);
 
         // Last, so that it covers everything else on the screen as it grows.
+        PackSummary summary = BuildSummary(canvasObject, titles.Length);
+        result.summary = summary;
+
         var circle = Element(canvasObject, "Leave Circle", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(2800f, 2800f), new Vector2(0.5f, 0.5f));
         circle.Transform.LocalScale = Vector3.Zero;
         var disc = circle.AddComponent<Image>();
         disc.Shape = SpriteShape.Circle;
-        disc.Color = Palette.Background;
+        disc.Color = Palette.LeaveCircle;
         circle.AddComponent<LeaveLevelAnimator>();
         var circleAnimator = circle.AddComponent<Animator>();
         circleAnimator.Controller = LeaveController();
+        summary.circle = circleAnimator;
         foreach (MenuButtonController button in bar)
         {
             button.LeaveCircle = circleAnimator;
@@ -91,7 +120,7 @@ public static class LevelHud
         var controller = new AnimatorController("Result Popup");
         var hidden = controller.AddState("Hidden", new AnimationClip("Hidden", 0.1f)
             .Add(new AlphaTrack("", new Keyframe<float>(0f, 0f))));
-        var expand = controller.AddState("Expand", new AnimationClip("Expand", 1.6f)
+        var expand = controller.AddState("Expand", new AnimationClip("Expand", 2f)
             .Add(TransformTrack.Scale("",
                 new Keyframe<Vector3>(0f, new Vector3(0.5f)),
                 new Keyframe<Vector3>(0.18f, new Vector3(1.15f)),
@@ -99,11 +128,54 @@ public static class LevelHud
             .Add(new AlphaTrack("",
                 new Keyframe<float>(0f, 0f),
                 new Keyframe<float>(0.12f, 1f),
-                new Keyframe<float>(1.2f, 1f),
-                new Keyframe<float>(1.6f, 0f))));
+                new Keyframe<float>(1.6f, 1f),
+                new Keyframe<float>(2f, 0f)))
+            .Add(new AlphaTrack("Result Caption",
+                new Keyframe<float>(0f, 0f),
+                new Keyframe<float>(0.12f, 1f),
+                new Keyframe<float>(1.6f, 1f),
+                new Keyframe<float>(2f, 0f))));
         controller.AddAnyStateTransition(expand).WhenTrigger("Expand");
         expand.AddTransition(hidden).AfterExitTime();
         return controller;
+    }
+
+    /// <summary>
+    /// A panel under the result popup, two columns of levels and the total under them; hidden until
+    /// the pack's last level is finished.
+    /// </summary>
+    private static PackSummary BuildSummary(GameObject canvas, int levels)
+    {
+        const float RowHeight = 30f;
+        int perColumn = (levels + 1) / 2;
+        float height = 64f + perColumn * RowHeight + 56f;
+        var panel = Element(canvas, "Pack Summary", new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(460f, height), new Vector2(0.5f, 1f));
+        var back = panel.AddComponent<Image>();
+        back.Shape = SpriteShape.RoundedRectangle;
+        back.CornerRadius = 18f;
+        back.Color = Palette.Card.WithAlpha(0.94f);
+        var summary = panel.AddComponent<PackSummary>();
+        summary.heading = SummaryText(panel, "Summary Heading", 0.5f, -14f, 440f, 34f, TextAlignment.Center, Palette.Gold);
+        summary.rows = new UIText[levels];
+        for (int i = 0; i < levels; i++)
+        {
+            float column = i < perColumn ? 0.27f : 0.73f;
+            float y = -64f - (i % perColumn) * RowHeight;
+            summary.rows[i] = SummaryText(panel, "Summary Row " + (i + 1), column, y, 200f, 24f, TextAlignment.Center, Palette.Text);
+        }
+        summary.total = SummaryText(panel, "Summary Total", 0.5f, -64f - perColumn * RowHeight - 12f, 440f, 30f, TextAlignment.Center, Palette.Text);
+        panel.SetActive(false);
+        return summary;
+    }
+
+    private static UIText SummaryText(GameObject panel, string name, float x, float y, float width, float size, TextAlignment alignment, Color color)
+    {
+        var go = Element(panel, name, new Vector2(x, 1f), new Vector2(0f, y), new Vector2(width, size + 8f), new Vector2(0.5f, 1f));
+        var text = go.AddComponent<UIText>();
+        text.FontSize = size;
+        text.Alignment = alignment;
+        text.Color = color;
+        return text;
     }
 
     /// <summary>The circle grows over the screen, and when it covers it the menu loads.</summary>
@@ -117,7 +189,12 @@ public static class LevelHud
                 new Keyframe<Vector3>(0f, Vector3.Zero),
                 new Keyframe<Vector3>(0.7f, Vector3.One)))
             .Add(AnimationEvent.Call<LeaveLevelAnimator>(0.7f, static l => l.GoToMenu())));
-        idle.AddTransition(grow).WhenTrigger("Grow");
+        // A finished pack shows its summary first; leaving by the key or the button closes at once.
+        var summary = controller.AddState("Summary", new AnimationClip("Summary", SummarySeconds)
+            .Add(TransformTrack.Scale("", new Keyframe<Vector3>(0f, Vector3.Zero))));
+        idle.AddTransition(summary).WhenTrigger("Grow").WhenBool(PackSummary.SummaryParameter, true);
+        idle.AddTransition(grow).WhenTrigger("Grow").WhenBool(PackSummary.SummaryParameter, false);
+        summary.AddTransition(grow).AfterExitTime();
         return controller;
     }
 }

@@ -38,7 +38,9 @@ public static class MenuScene
     public static void Build()
     {
         var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        cameraObject.AddComponent<Camera>().Background = Palette.Background;
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.Background = Palette.Background;
+        camera.BackgroundTop = Palette.BackgroundTop;
         cameraObject.AddComponent<CameraBrain>().BlendTime = PanTime;
         // The colour profile and the chosen filter each have a volume on the camera.
         cameraObject.AddComponent<PostProcessVolume>();

@@ -15,6 +15,12 @@ namespace Zelvo.Scenes;
 /// </summary>
 public static class PackElements
 {
+    /// <summary>The child that writes a pair's letter or digit.</summary>
+    public const string SymbolName = "Symbol";
+
+    /// <summary>The child that draws a switch; its animator lights and squashes it.</summary>
+    public const string SwitchPad = "Pad";
+
     /// <summary>A teleport point's trigger is a ball wide, so the ball enters it from any side.</summary>
     public const float TeleportRadius = 0.5f;
 
@@ -24,12 +30,12 @@ public static class PackElements
         var switches = new List<SwitchController>();
         for (int i = 0; i < level.Switches.Count; i++)
         {
-            switches.Add(BuildSwitch(level.Switches[i], root, Palette.Pair(i)));
+            switches.Add(BuildSwitch(level.Switches[i], root, Palette.Pair(i), level.Number));
         }
         foreach (DoorDefinition door in level.Doors)
         {
             int index = IndexOf(level.Switches, door.Switch);
-            BuildDoor(door, root, switches[index], Palette.Pair(index));
+            BuildDoor(door, root, switches[index], Palette.Pair(index), level.Number);
         }
         foreach (PlatformDefinition platform in level.Platforms)
         {
@@ -49,37 +55,63 @@ public static class PackElements
         }
     }
 
-    private static SwitchController BuildSwitch(SwitchDefinition definition, GameObject root, Color color)
+    private static SwitchController BuildSwitch(SwitchDefinition definition, GameObject root, Color color, int level)
     {
         var go = TriggerArea("Switch " + definition.Letter, root, definition.Area);
-        // The pad is the first coloured part of its object: the animator lights it.
-        var pad = go.AddComponent<SpriteRenderer>();
+        // The pad has an object of its own, so pressing it can squash it without touching the trigger.
+        var pad = Child(SwitchPad, go, Vector2.Zero).AddComponent<SpriteRenderer>();
         pad.Shape = SpriteShape.RoundedRectangle;
         pad.CornerRadius = 0.15f;
         // A little larger than its cells: a ball or box lying on it leaves a rim of light showing.
         pad.Size = definition.Area.Size + new Vector2(0.24f);
         pad.Color = Unlit(color);
         pad.SortingOrder = 1;
+        // A frame in the full colour stands out from the floor whatever the pad's state; the pad sinks inside it.
+        var frame = Child("Pad Frame", go, Vector2.Zero).AddComponent<LineRenderer>();
+        frame.UseWorldSpace = false;
+        frame.Loop = true;
+        frame.PositionCount = 4;
+        Vector2 half = pad.Size / 2f + new Vector2(0.03f);
+        frame.SetPosition(0, new Vector3(-half.X, -half.Y, 0f));
+        frame.SetPosition(1, new Vector3(half.X, -half.Y, 0f));
+        frame.SetPosition(2, new Vector3(half.X, half.Y, 0f));
+        frame.SetPosition(3, new Vector3(-half.X, half.Y, 0f));
+        frame.Width = 0.06f;
+        frame.Color = color;
+        frame.SortingOrder = 1;
         go.AddComponent<Animator>().Controller = SwitchLight(color);
         // Under the bodies, so a box on the pad does not look lettered itself.
-        Symbol(go, char.ToUpperInvariant(definition.Letter).ToString(), Palette.Background, 0.55f, order: 3);
-        return go.AddComponent<SwitchController>();
+        Symbol(go, char.ToUpperInvariant(definition.Letter).ToString(), Palette.Text, 0.55f, order: 3);
+        var button = go.AddComponent<SwitchController>();
+        var click = go.AddComponent<ElementSounds>();
+        click.pressedBy = button;
+        click.level = level;
+        click.sound = GameSounds.Source(go, "Switch Sound", GameSounds.Switch);
+        return button;
     }
 
-    private static Color Unlit(Color color) => color.WithAlpha(0.28f);
+    // Opaque, so a pad lying over a wall reads the same as one on the floor.
+    private static Color Unlit(Color color) => Color.Lerp(Palette.Background, color, 0.35f);
 
     /// <summary>Off: a dim pad; on: the pad in its full colour, both held for as long as the state lasts.</summary>
     private static AnimatorController SwitchLight(Color color)
     {
         var controller = new AnimatorController("Switch");
-        var off = controller.AddState("Off", new AnimationClip("Off", 0.1f).Add(new ColorTrack("", new Keyframe<Color>(0f, Unlit(color)))));
-        var on = controller.AddState("On", new AnimationClip("On", 0.1f).Add(new ColorTrack("", new Keyframe<Color>(0f, color))));
+        // Pressed reads by shape as well as by light: the pad sinks into a wide flat plate.
+        var off = controller.AddState("Off", new AnimationClip("Off", 0.1f)
+            .Add(new ColorTrack(SwitchPad, new Keyframe<Color>(0f, Unlit(color))))
+            .Add(new ColorTrack(SymbolName, new Keyframe<Color>(0f, Palette.Text)))
+            .Add(TransformTrack.Scale(SwitchPad, new Keyframe<Vector3>(0f, Vector3.One))));
+        var on = controller.AddState("On", new AnimationClip("On", 0.1f)
+            .Add(new ColorTrack(SwitchPad, new Keyframe<Color>(0f, color)))
+            .Add(new ColorTrack(SymbolName, new Keyframe<Color>(0f, Palette.Background)))
+            .Add(TransformTrack.Scale(SwitchPad, new Keyframe<Vector3>(0f, new Vector3(1.12f, 0.62f, 1f)))));
         off.AddTransition(on).WhenBool(SwitchController.OnParameter, true);
         on.AddTransition(off).WhenBool(SwitchController.OnParameter, false);
         return controller;
     }
 
-    private static void BuildDoor(DoorDefinition definition, GameObject root, SwitchController button, Color color)
+    private static void BuildDoor(DoorDefinition definition, GameObject root, SwitchController button, Color color, int level)
     {
         var go = Child("Door " + definition.Letter, root, definition.Area.Centre);
         go.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Kinematic;
@@ -94,6 +126,10 @@ public static class PackElements
         door.range = definition.Range;
         door.speed = definition.Speed;
         door.button = button;
+        var slide = go.AddComponent<ElementSounds>();
+        slide.pressedBy = button;
+        slide.level = level;
+        slide.sound = GameSounds.Source(go, "Door Sound", GameSounds.Door);
     }
 
     private static void BuildPlatform(PlatformDefinition definition, GameObject root)
@@ -156,6 +192,12 @@ public static class PackElements
         ring.RingThickness = 0.11f;
         ring.Color = color;
         ring.SortingOrder = 3;
+        // The line between the pair stops at the ring: a core in the background's colour hides it under the digit.
+        var core = Child("Ring Core", go, Vector2.Zero).AddComponent<SpriteRenderer>();
+        core.Shape = SpriteShape.Circle;
+        core.Size = new Vector2(0.8f);
+        core.Color = Palette.Background;
+        core.SortingOrder = 2;
         if (definition.Fast)
         {
             // A fast point wears a second, outer ring.
@@ -182,6 +224,19 @@ public static class PackElements
         tint.Size = definition.Area.Size;
         tint.Color = Palette.Zone.WithAlpha(0.07f);
         tint.SortingOrder = -1;
+        // The fill stays faint so the maze reads through it; the edge is what tells the zone apart.
+        var edge = go.AddComponent<LineRenderer>();
+        edge.UseWorldSpace = false;
+        edge.Loop = true;
+        edge.PositionCount = 4;
+        Vector2 half = definition.Area.Size / 2f - new Vector2(0.04f);
+        edge.SetPosition(0, new Vector3(-half.X, -half.Y, 0f));
+        edge.SetPosition(1, new Vector3(half.X, -half.Y, 0f));
+        edge.SetPosition(2, new Vector3(half.X, half.Y, 0f));
+        edge.SetPosition(3, new Vector3(-half.X, half.Y, 0f));
+        edge.Width = 0.06f;
+        edge.Color = Palette.Zone.WithAlpha(0.7f);
+        edge.SortingOrder = -1;
         var zone = go.AddComponent<CameraZoomOut>();
         zone.cameraSize = definition.CameraSize;
         zone.tagCol = definition.Tag;
@@ -207,7 +262,7 @@ public static class PackElements
     /// <summary>The pair's letter or digit in world text, so a pair is told apart by more than its colour.</summary>
     private static void Symbol(GameObject owner, string text, Color color, float size, int order)
     {
-        var go = Child("Symbol", owner, Vector2.Zero);
+        var go = Child(SymbolName, owner, Vector2.Zero);
         var mesh = go.AddComponent<TextMesh>();
         mesh.Text = text;
         mesh.CharacterSize = size;

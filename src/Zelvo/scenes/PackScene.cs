@@ -38,6 +38,7 @@ public static class PackScene
         var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         var camera = cameraObject.AddComponent<Camera>();
         camera.Background = Palette.Background;
+        camera.BackgroundTop = Palette.BackgroundTop;
         cameraObject.AddComponent<CameraBrain>().BlendTime = 0.6f;
         // The colour profile and the chosen filter each have a volume on the camera.
         cameraObject.AddComponent<PostProcessVolume>();
@@ -77,11 +78,13 @@ public static class PackScene
             cameras[i].Enabled = false;
         }
         var pars = new int[pack.Levels.Count];
+        var titles = new string[pack.Levels.Count];
         for (int i = 0; i < pars.Length; i++)
         {
             pars[i] = pack.Levels[i].Par ?? 0;
+            titles[i] = pack.Levels[i].Title;
         }
-        order.circleAnimator = LevelHud.Build(pack.Name, pars);
+        order.circleAnimator = LevelHud.Build(pack.Name, pars, titles);
     }
 
     private static VirtualCamera BuildLevel(LevelDefinition level, Vector2 origin)
@@ -94,6 +97,10 @@ public static class PackScene
         vcam.Transform.LocalPosition = new Vector3(level.Width / 2f, level.Height / 2f, 0f);
         vcam.OrthographicSize = level.CameraSize;
         vcam.GameObject.AddComponent<VcamStartLevel>().actualSize = level.CameraSize;
+        var framing = vcam.GameObject.AddComponent<LevelFraming>();
+        framing.LevelWidth = level.Width;
+        framing.LevelHeight = level.Height;
+        framing.NormalSize = level.CameraSize;
 
         foreach (GridArea wall in level.Walls)
         {
@@ -112,12 +119,16 @@ public static class PackScene
             trigger.IsTrigger = true;
             trigger.Size = end.Size;
             go.AddComponent<EndPointController>();
-            var sprite = go.AddComponent<SpriteRenderer>();
+            // The ring pulses in an object of its own, so the trigger keeps its size.
+            var ring = Place("End Ring", go, Vector2.Zero);
+            ring.AddComponent<EndPointPulse>();
+            var sprite = ring.AddComponent<SpriteRenderer>();
             sprite.Shape = SpriteShape.Ring;
             sprite.Size = end.Size * 0.8f;
             sprite.RingThickness = 0.12f;
             sprite.Color = Palette.EndPoint;
-            sprite.SortingOrder = 1;
+            // Over boxes and the ball: the goal stays in sight when something rests on it.
+            sprite.SortingOrder = 6;
         }
 
         PackElements.Build(level, root);
@@ -152,6 +163,10 @@ public static class PackScene
         player.secondaryLevels = [.. secondary];
         player.fake = fake;
         player.moveSounds = GameSounds.MoveSources(ball);
+        var teleportSound = ball.AddComponent<ElementSounds>();
+        teleportSound.teleportedBall = player;
+        teleportSound.level = levelNumber;
+        teleportSound.sound = GameSounds.Source(ball, "Teleport Sound", GameSounds.Teleport);
         ball.AddComponent<PersistanceController>();
         if (speedCap)
         {
@@ -162,6 +177,22 @@ public static class PackScene
         sprite.Size = new Vector2(BallRadius * 2f);
         sprite.Color = Palette.Ball;
         sprite.SortingOrder = 5;
+        // The ball stays upright to the screen (it turns with gravity, as the camera does), so a light
+        // from the top left and a shadow to the bottom right stay where they belong through every turn.
+        BallLayer(ball, "Ball Shadow", new Vector2(0.02f, -0.03f), BallRadius * 2.16f, Palette.Shadow, 4);
+        BallLayer(ball, "Ball Highlight", new Vector2(-0.07f, 0.08f), BallRadius * 0.62f, Palette.Highlight, 5);
+    }
+
+    private static void BallLayer(GameObject ball, string name, Vector2 offset, float diameter, Color color, int order)
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(ball.Transform, false);
+        go.Transform.LocalPosition = new Vector3(offset, 0f);
+        var sprite = go.AddComponent<SpriteRenderer>();
+        sprite.Shape = SpriteShape.Circle;
+        sprite.Size = new Vector2(diameter);
+        sprite.Color = color;
+        sprite.SortingOrder = order;
     }
 
     private static void BuildBox(GameObject root, Vector2 start, bool speedCap)

@@ -36,7 +36,10 @@ public static class SampleScene
         var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         cameraObject.AddComponent<Camera>();
         cameraObject.AddComponent<CameraBrain>();
+        // The colour profile and the chosen filter each have a volume, as on every scene's camera.
         cameraObject.AddComponent<PostProcessVolume>();
+        cameraObject.AddComponent<PostProcessVolume>();
+        cameraObject.AddComponent<Menus.CameraPostProcessingLoader>();
 
         var vcamObject = new GameObject("Level Camera");
         VirtualCamera vcam = vcamObject.AddComponent<VirtualCamera>();

@@ -13,7 +13,8 @@ namespace Zelvo.Desktop.Tests.Audio;
 public sealed class GameSoundTests
 {
     // The game opens on the first level of Pack A, through the menu as a player enters it, with the music
-    // off; the world turns right, then back left 80 frames later.
+    // off; the world turns left, then back right 80 frames later. That way round the ball never reaches
+    // the end point, so no finish chime sounds between the two.
     private const int FirstTurn = 90;
     private const int SecondTurn = 170;
 
@@ -27,7 +28,7 @@ public sealed class GameSoundTests
         using NullSink sink = NullSink.Start();
         using SinkRecorder recorder = sink.Record();
         string folder = ZelvoProcess.TempFolder();
-        string[] args = ["--scene", "Pack A", "--level", "1", "--frames", "230", "--no-music", "--input", $"{FirstTurn}:Right {SecondTurn}:Left"];
+        string[] args = ["--scene", "Pack A", "--level", "1", "--frames", "230", "--no-music", "--input", $"{FirstTurn}:Left {SecondTurn}:Right"];
         double launched = recorder.Seconds;
         var environment = new Dictionary<string, string> { ["PULSE_SERVER"] = sink.Server };
         string[] logged;

@@ -1,5 +1,6 @@
 using System;
 using System.IO;
+using System.Linq;
 using System.Net;
 using System.Net.Sockets;
 using System.Threading;
@@ -71,6 +72,33 @@ public sealed class ConnectedGameServiceTests : IDisposable
         bob.StepUntil(() => seen is not null);
         Assert.Equal("Ann", Assert.Single(seen!.Scores).Player.DisplayName);
         Assert.Null(bobs.LocalPlayerScore);
+    }
+
+    [Fact]
+    public void A_key_the_service_no_longer_knows_makes_a_new_player_and_is_replaced()
+    {
+        string keys = Path.Combine(data, ServiceKeyFile.FileName);
+        string first = "";
+        foreach (int run in new[] { 1, 2 })
+        {
+            using var game = new Run(data, GameServiceChoice.Parse(null, "Ann"));
+            ServiceResult? signedIn = null;
+            game.Engine.Online.GameService.Authenticate(r => signedIn = r);
+            game.StepUntil(() => signedIn is not null);
+            Assert.True(signedIn!.Success, signedIn.Error?.Message);
+            if (run == 1)
+            {
+                first = File.ReadAllText(keys);
+                game.Dispose();
+                // The store goes (a player cleaned the folder by hand); the kept key now names nobody.
+                Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+                File.Delete(Path.Combine(data, GameServiceChoice.EmbeddedStoreFile));
+                Assert.Equal(first, File.ReadAllText(keys));
+            }
+        }
+        string second = File.ReadAllText(keys);
+        Assert.NotEqual(first, second);
+        Assert.Single(second.Split("\"key\"", StringSplitOptions.None).Skip(1));
     }
 
     [Fact]

@@ -12,6 +12,7 @@ namespace Zelvo.Desktop.Tests.Services;
 /// Two players, each with a data folder of their own, finish Pack A's first level against one real
 /// server; the slower one then opens that level's board through the menu and sees both.
 /// </summary>
+[Collection(ServiceProcesses.Name)]
 [Trait("Category", "NonVisual")]
 public sealed class SharedLeaderboardTests
 {

@@ -100,6 +100,19 @@ public class MenuNavigationTests
     }
 
     [Fact]
+    public void A_pointer_moved_over_a_button_takes_the_ring_and_keys_move_it_on_from_there()
+    {
+        using var run = new MenuRun("30:Down", place: 4);
+        run.Host.Run(10);
+        run.Host.Engine.Input.PointerPosition = Platform.Hosting.ScreenObjects.ClickPoint(run.Host.Engine, "Level A-6", 1280, 720);
+        run.Host.Run(2);
+        Assert.Equal(5, run.Find<LevelButtonFocus>("Level Focus").Focus);
+        Assert.True(run.Find<Platform.Rendering.SpriteRenderer>("Level A-6 Focus").Enabled);
+        run.Host.Run(20);
+        Assert.Equal(6, run.Find<LevelButtonFocus>("Level Focus").Focus);
+    }
+
+    [Fact]
     public void A_pack_without_levels_shows_dimmed_buttons_that_take_no_click_and_no_ring()
     {
         using var run = new MenuRun("5:Click=Level B-1 6:Return", place: 5);

@@ -58,6 +58,17 @@ public class MusicTests
         }
     }
 
+    [Fact]
+    public void A_single_song_plays_again_instead_of_the_draw_going_on_for_ever()
+    {
+        using var run = new MenuRun();
+        var only = new AudioClip("only", new float[2205], 22050);
+        MusicManager.instance!.music = [only];
+        run.Host.Run(30);
+        Assert.Same(only, MusicManager.instance.CurrentSong);
+        Assert.True(MusicManager.instance.GetComponent<AudioSource>()!.IsPlaying);
+    }
+
     [Theory]
     [InlineData(1UL)]
     [InlineData(42UL)]

@@ -51,7 +51,7 @@ internal sealed class PackRun : IDisposable
         {
             Host.Step();
             if (!LevelOrderManager.instance.IsAlive() || LevelOrderManager.instance.currentLevel != level
-                || LevelOrderManager.instance.circleAnimator?.CurrentStateName == "Grow")
+                || LevelHud.IsLeaving(LevelOrderManager.instance.circleAnimator))
             {
                 return true;
             }

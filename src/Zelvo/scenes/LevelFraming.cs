@@ -1,0 +1,61 @@
+using System;
+using Zelvo.Platform;
+using Zelvo.Platform.Cameras;
+using Zelvo.Platform.Input;
+
+namespace Zelvo.Scenes;
+
+/// <summary>
+/// On every level camera: fits the whole level into the window at the camera's roll, whatever the
+/// window's shape, with bands at the top and bottom kept clear for the clock and the level's buttons.
+/// The fit follows the roll as it eases, so the view widens through a turn instead of jumping after it.
+/// A zoom zone still works: the lens size the level's own camera eases is scaled by fitted over normal.
+/// </summary>
+public sealed class LevelFraming : Component
+{
+    private VirtualCamera? virtualCamera;
+
+    /// <summary>The level's width and height in world units, walls included.</summary>
+    public float LevelWidth { get; set; }
+
+    public float LevelHeight { get; set; }
+
+    /// <summary>The lens size the level was made with; a lens at this size shows exactly the fitted view.</summary>
+    public float NormalSize { get; set; } = 5f;
+
+    /// <summary>Pixels kept clear above the level (the clock and the level's name).</summary>
+    public float TopMargin { get; set; } = 88f;
+
+    /// <summary>Pixels kept clear below the level (the in-level buttons).</summary>
+    public float BottomMargin { get; set; } = 88f;
+
+    /// <summary>Pixels kept clear left and right.</summary>
+    public float SideMargin { get; set; } = 28f;
+
+    protected override void Start() => virtualCamera = GetComponent<VirtualCamera>();
+
+    /// <summary>Runs after the roll and the lens have moved this frame.</summary>
+    protected override void LateUpdate()
+    {
+        if (virtualCamera is not null && NormalSize > 0f)
+        {
+            virtualCamera.SizeScale = FittedSize(virtualCamera.Roll, Screen.Width, Screen.Height) / NormalSize;
+        }
+    }
+
+    /// <summary>The half height of a view that shows the whole level turned by roll degrees in a window of that size.</summary>
+    public float FittedSize(float roll, float screenWidth, float screenHeight)
+    {
+        (float sin, float cos) = MathF.SinCos(roll * Mathf.Deg2Rad);
+        float across = LevelWidth * MathF.Abs(cos) + LevelHeight * MathF.Abs(sin);
+        float up = LevelWidth * MathF.Abs(sin) + LevelHeight * MathF.Abs(cos);
+        float height = MathF.Max(1f, screenHeight);
+        float width = MathF.Max(1f, screenWidth);
+        // The level sits in the middle, so the larger band is kept on both sides; tiny windows keep half of each side.
+        float band = MathF.Max(TopMargin, BottomMargin);
+        float clearHeight = MathF.Max(height - 2f * band, height * 0.5f);
+        float clearWidth = MathF.Max(width - 2f * SideMargin, width * 0.5f);
+        // Pixels per unit are height / (2 size): a level extent e fits into p pixels when size >= e * height / (2 p).
+        return MathF.Max(up * height / (2f * clearHeight), across * height / (2f * clearWidth));
+    }
+}
