@@ -7,6 +7,8 @@ using Zelvo.Levels;
 namespace Zelvo.Desktop.Tests;
 
 [Trait("Category", "NonVisual")]
+// Its workers keep every core busy for a moment; the sound and window tests of this collection keep time.
+[Collection("Game statics")]
 public sealed class LevelsCheckTests
 {
     /// <summary>Level 1 agrees with its par; level 2 says three turns where one wins, and has a comment on its par line.</summary>

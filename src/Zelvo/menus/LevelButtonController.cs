@@ -20,6 +20,7 @@ public sealed class LevelButtonController : Component
     /// <summary>The fewest turns that win the level, 0 when its file gives none.</summary>
     public int par;
     private TextMesh? timerText;
+    private Color? recordColor;
     private Animator? anim;
     public Template? leaderboardPrefab;
 #pragma warning restore CA2211, IDE1006
@@ -77,14 +78,17 @@ public sealed class LevelButtonController : Component
             int m = store.MovesOf(packName)![level - 1];
             text = m == 0 ? "" : m.ToString(CultureInfo.InvariantCulture) + "m";
         }
-        // An empty record shows what to aim for instead.
-        if (text.Length == 0 && par > 0)
+        // An empty record shows what to aim for instead, paler than a record.
+        bool showsPar = text.Length == 0 && par > 0;
+        if (showsPar)
         {
             text = GameTexts.Now("menu.par").Replace("{0}", par.ToString(CultureInfo.InvariantCulture), System.StringComparison.Ordinal);
         }
         if (timerText is not null)
         {
+            recordColor ??= timerText.Color;
             timerText.Text = text;
+            timerText.Color = showsPar ? recordColor.Value.WithAlpha(recordColor.Value.A * 0.55f) : recordColor.Value;
         }
         int moves = store.MovesOf(packName)![level - 1];
         if (StarText is not null)

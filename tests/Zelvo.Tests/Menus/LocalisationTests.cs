@@ -87,4 +87,14 @@ public class LocalisationTests
         rig.Inputs.language = language;
         Assert.Equal(text, AchievementTexts.TextOf(id));
     }
+
+    [Theory]
+    [InlineData(3, "Neuer Rekord")]
+    [InlineData(2, "Nouveau record")]
+    public void A_finished_level_s_popup_names_its_result_in_the_chosen_language(int language, string caption)
+    {
+        using var run = new Tests.Scenes.PackRun("Pack A", 1, "92:Right", options: o => o.language = language);
+        Assert.True(run.RunUntilLevelLeft(1, 400));
+        Assert.Equal(caption, Zelvo.Records.TimerManager.instance!.popupCaption!.Text);
+    }
 }
