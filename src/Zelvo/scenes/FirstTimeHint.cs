@@ -16,6 +16,9 @@ public static class FirstTimeHint
     public const string Name = "New Player Hint";
 
     private const float ColumnWidth = 250f;
+
+    /// <summary>Pixels a column takes from its side of the screen, its margin and a gap to the level included.</summary>
+    public const float SideRoom = ColumnWidth + 20f + 16f;
     private static readonly Color PanelColor = Color.FromHex("#222a3a");
 
     public static NewPlayerHint Build(GameObject canvas)

@@ -14,6 +14,7 @@ namespace Zelvo.Scenes;
 public sealed class LevelFraming : Component
 {
     private VirtualCamera? virtualCamera;
+    private float hintRoom = -1f;
 
     /// <summary>The level's width and height in world units, walls included.</summary>
     public float LevelWidth { get; set; }
@@ -32,19 +33,30 @@ public sealed class LevelFraming : Component
     /// <summary>Pixels kept clear left and right.</summary>
     public float SideMargin { get; set; } = 28f;
 
+    /// <summary>Seconds of easing a change of side room, such as the new player's hint fading away.</summary>
+    public float RoomEasing { get; set; } = 4f;
+
     protected override void Start() => virtualCamera = GetComponent<VirtualCamera>();
 
     /// <summary>Runs after the roll and the lens have moved this frame.</summary>
     protected override void LateUpdate()
     {
-        if (virtualCamera is not null && NormalSize > 0f)
+        if (virtualCamera is null || NormalSize <= 0f)
         {
-            virtualCamera.SizeScale = FittedSize(virtualCamera.Roll, Screen.Width, Screen.Height) / NormalSize;
+            return;
         }
+        // While the new player's hint stands beside the level, the level keeps out of its columns;
+        // when the hint has gone, the view eases in rather than jumping.
+        float room = GameObject.Find(FirstTimeHint.Name) is not null ? FirstTimeHint.SideRoom : SideMargin;
+        hintRoom = hintRoom < 0f ? room : Mathf.Lerp(hintRoom, room, Time.DeltaTime * RoomEasing);
+        virtualCamera.SizeScale = FittedSize(virtualCamera.Roll, Screen.Width, Screen.Height, hintRoom) / NormalSize;
     }
 
     /// <summary>The half height of a view that shows the whole level turned by roll degrees in a window of that size.</summary>
-    public float FittedSize(float roll, float screenWidth, float screenHeight)
+    public float FittedSize(float roll, float screenWidth, float screenHeight) => FittedSize(roll, screenWidth, screenHeight, SideMargin);
+
+    /// <summary>The same with sideRoom pixels kept clear at each side.</summary>
+    public float FittedSize(float roll, float screenWidth, float screenHeight, float sideRoom)
     {
         (float sin, float cos) = MathF.SinCos(roll * Mathf.Deg2Rad);
         float across = LevelWidth * MathF.Abs(cos) + LevelHeight * MathF.Abs(sin);
@@ -54,7 +66,7 @@ public sealed class LevelFraming : Component
         // The level sits in the middle, so the larger band is kept on both sides; tiny windows keep half of each side.
         float band = MathF.Max(TopMargin, BottomMargin);
         float clearHeight = MathF.Max(height - 2f * band, height * 0.5f);
-        float clearWidth = MathF.Max(width - 2f * SideMargin, width * 0.5f);
+        float clearWidth = MathF.Max(width - 2f * sideRoom, width * 0.5f);
         // Pixels per unit are height / (2 size): a level extent e fits into p pixels when size >= e * height / (2 p).
         return MathF.Max(up * height / (2f * clearHeight), across * height / (2f * clearWidth));
     }

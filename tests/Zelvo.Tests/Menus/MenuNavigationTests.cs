@@ -115,11 +115,12 @@ public class MenuNavigationTests
     [Fact]
     public void A_pack_without_levels_shows_dimmed_buttons_that_take_no_click_and_no_ring()
     {
-        using var run = new MenuRun("5:Click=Level B-1 6:Return", place: 5);
+        // The last pack is the one whose file will come last.
+        using var run = new MenuRun("5:Click=Level H-1 6:Return", place: 11);
         run.Host.Run(40);
         Assert.Equal("Menus", run.Scene);
         Assert.Equal(0, run.Store.currentLevelEnter);
-        Assert.NotNull(GameObject.Find("Pack B Coming Soon"));
-        Assert.False(run.Find<Platform.Rendering.SpriteRenderer>("Level B-1 Focus").Enabled);
+        Assert.NotNull(GameObject.Find("Pack H Coming Soon"));
+        Assert.False(run.Find<Platform.Rendering.SpriteRenderer>("Level H-1 Focus").Enabled);
     }
 }

@@ -55,6 +55,36 @@ public class FramingTests
     }
 
     [Fact]
+    public void A_new_players_hint_keeps_the_level_out_of_its_columns_and_the_view_eases_in_once_it_has_gone()
+    {
+        using var run = new PackRun("Pack A", 7);
+        run.Host.Run(180);
+        GameObject hint = GameObject.Find(FirstTimeHint.Name)!;
+        Assert.NotNull(hint);
+        var list = new DrawList();
+        list.Build(run.Host.Engine, 1280, 720);
+        float left = float.MaxValue;
+        float right = float.MinValue;
+        foreach (DrawItem item in list.WorldItems)
+        {
+            if (item.Kind == DrawItemKind.Shape && RootName(item.Source.Transform) == "Level 7")
+            {
+                left = MathF.Min(left, item.Center.X - item.Size.X / 2f);
+                right = MathF.Max(right, item.Center.X + item.Size.X / 2f);
+            }
+        }
+        Assert.InRange(left, FirstTimeHint.SideRoom - 1f, 640f);
+        Assert.InRange(right, 640f, 1280f - FirstTimeHint.SideRoom + 1f);
+
+        float withHint = run.Gravity.vcam!.SizeScale;
+        hint.SetActive(false);
+        run.Host.Step();
+        float next = run.Gravity.vcam.SizeScale;
+        run.Host.Run(120);
+        Assert.True(next < withHint && next > run.Gravity.vcam.SizeScale, $"eases in: {withHint}, {next}, {run.Gravity.vcam.SizeScale}");
+    }
+
+    [Fact]
     public void Through_a_roll_the_fitted_size_changes_smoothly_and_a_wide_level_widens_the_view_on_its_side()
     {
         var framing = new LevelFraming { LevelWidth = 24f, LevelHeight = 10f, NormalSize = 5f };
