@@ -62,6 +62,21 @@ public sealed class HeadlessRunTests
         Assert.Contains("Click=Level Z-9: no active object has that name in scene 'Menus' at frame 3", result.Errors, StringComparison.Ordinal);
     }
 
+    [Trait("Category", "Visual")]
+    [Fact]
+    public void A_screenshot_clicks_by_name_too_and_a_missing_name_is_a_clear_error()
+    {
+        string shot = Path.Combine(ZelvoProcess.TempFolder(), "arrow.png");
+        ZelvoProcess.Result fine = ZelvoProcess.Run(["screenshot", "--scene", "Menus", "--frames", "50", "--input", "5:Click=Arrow 3 Right", "--out", shot],
+            withDisplay: true, ZelvoProcess.TempFolder());
+        Assert.True(fine.ExitCode == 0, fine.Errors);
+        ZelvoProcess.Result missing = ZelvoProcess.Run(["screenshot", "--scene", "Menus", "--frames", "10", "--input", "5:Click=Arrow 12 Right", "--out", shot],
+            withDisplay: true, ZelvoProcess.TempFolder());
+        Assert.Equal(1, missing.ExitCode);
+        Assert.Contains("zelvo: Click=Arrow 12 Right: no active object has that name", missing.Errors, StringComparison.Ordinal);
+        Assert.DoesNotContain("   at ", missing.Errors, StringComparison.Ordinal);
+    }
+
     private static JsonDocument Dump(string data, int frames, string? input, params string[] more)
     {
         string file = Path.Combine(data, "dump.json");

@@ -48,6 +48,12 @@ internal static class WindowHost
         {
             return Loop(settings, screenshot);
         }
+        catch (InvalidOperationException e) when (e.Message.StartsWith("Click=", StringComparison.Ordinal))
+        {
+            // A script that clicks what is not there is the caller's mistake, told plainly.
+            Console.Error.WriteLine("zelvo: " + e.Message);
+            return 1;
+        }
         finally
         {
             Raylib.CloseWindow();
