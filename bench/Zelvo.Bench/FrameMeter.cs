@@ -6,13 +6,10 @@ namespace Zelvo.Bench;
 /// <summary>Times a frame over many repetitions and counts what it allocates; any allocation fails the benchmark.</summary>
 internal static class FrameMeter
 {
-    /// <summary>Runs frame 120 times to warm up, then frames times measured; prints one line and returns the exit code.</summary>
+    /// <summary>Runs frame until the JIT has settled, then frames times measured; prints one line and returns the exit code.</summary>
     public static int Measure(string label, int frames, Action frame)
     {
-        for (int i = 0; i < 120; i++)
-        {
-            frame();
-        }
+        JitSettle.Run(frame);
         var watch = new Stopwatch();
         long before = GC.GetAllocatedBytesForCurrentThread();
         watch.Start();
