@@ -91,9 +91,40 @@ public sealed class TimerManager : Component
         shownValue = value;
         shownPar = par;
         shownLanguage = language;
-        textMesh.Text = moves
-            ? MovesText((int)value, par)
-            : convertDigits(FloatText.Plain(value));
+        if (moves)
+        {
+            textMesh.Text = MovesText((int)value, par);
+            return;
+        }
+        // A running clock changes every frame: written in place, it costs no string a frame.
+        Span<char> clock = stackalloc char[ClockChars];
+        int length = WriteClock(value, clock);
+        if (length > 0)
+        {
+            textMesh.SetText(clock[..length]);
+        }
+        else
+        {
+            textMesh.Text = convertDigits(FloatText.Plain(value));
+        }
+    }
+
+    private const int ClockChars = 32;
+
+    /// <summary>
+    /// The clock's text for a value already in hundredths, as <see cref="convertDigits"/> pads it;
+    /// 0 when its digits would need an exponent (ten million seconds and more), which only a string can show.
+    /// </summary>
+    private static int WriteClock(float hundredths, Span<char> into)
+    {
+        if (!FloatText.TryWritePlain(hundredths, into[..(ClockChars - 4)], out int length))
+        {
+            return 0;
+        }
+        int point = into[..length].IndexOf('.');
+        ReadOnlySpan<char> tail = point < 0 ? ".00s" : length - point - 1 == 2 ? "s" : "0s";
+        tail.CopyTo(into[length..]);
+        return length + tail.Length;
     }
 
     /// <summary>The count of turns, and beside it the level's par when it has one ("2 / par 3").</summary>
@@ -107,7 +138,13 @@ public sealed class TimerManager : Component
     }
 
     /// <summary>The level clock's text: hundredths, rounded half to even, always two decimals and "s".</summary>
-    public static string DisplayOf(float seconds) => convertDigits(FloatText.Plain(FloatText.RoundToHundredths(seconds)));
+    public static string DisplayOf(float seconds)
+    {
+        float hundredths = FloatText.RoundToHundredths(seconds);
+        Span<char> clock = stackalloc char[ClockChars];
+        int length = WriteClock(hundredths, clock);
+        return length > 0 ? new string(clock[..length]) : convertDigits(FloatText.Plain(hundredths));
+    }
 
     #pragma warning disable IDE1006 // the game's own name for the clock's digit rule
     public static string convertDigits(string time)

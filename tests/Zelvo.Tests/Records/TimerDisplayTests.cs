@@ -19,6 +19,26 @@ public class TimerDisplayTests
         Assert.Equal(shown, TimerManager.DisplayOf(seconds));
     }
 
+    [Fact]
+    public void The_clock_written_in_place_reads_as_the_padded_plain_digits_for_every_hundredth_and_past_an_exponent()
+    {
+        // The running clock is written into a buffer, not built from strings: it must agree with them everywhere.
+        for (int h = 0; h <= 200_000; h++)
+        {
+            Check(h / 100f);
+        }
+        foreach (float large in new[] { 99_999.99f, 123_456.8f, 9_999_999f, 1e7f, 123_456_789f, float.MaxValue })
+        {
+            Check(large);
+        }
+
+        static void Check(float seconds)
+        {
+            float hundredths = FloatText.RoundToHundredths(seconds);
+            Assert.Equal(TimerManager.convertDigits(FloatText.Plain(hundredths)), TimerManager.DisplayOf(seconds));
+        }
+    }
+
     [Theory]
     [InlineData("12", "12.00s")]
     [InlineData("12.34", "12.34s")]
