@@ -12,8 +12,9 @@ using Zelvo.Scenes;
 namespace Zelvo.Bench;
 
 /// <summary>
-/// Pack A as the game plays it, its levels repeated to make scenes of any size in steps of twelve,
-/// entered at its busiest level (the most colliders) with turns pressed on a fixed beat.
+/// Pack A as the game plays it in time mode, its levels repeated to make scenes of any size in steps
+/// of twelve, entered at its busiest level (the most colliders), with turns pressed on a fixed beat
+/// or none at all.
 /// </summary>
 internal sealed class BenchPack : IDisposable
 {
@@ -23,8 +24,11 @@ internal sealed class BenchPack : IDisposable
     private readonly string folder;
     private long turns;
 
-    public BenchPack(int levels)
+    private readonly bool turning;
+
+    public BenchPack(int levels, bool turning = true)
     {
+        this.turning = turning;
         Pack = Repeated(levels);
         folder = Path.Combine(Path.GetTempPath(), "zelvo-bench-pack-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
@@ -34,6 +38,9 @@ internal sealed class BenchPack : IDisposable
         Host.Engine.Scenes.Register(Pack.Name, () => PackScene.Build(Pack));
         Host.ExtraInput = PressTurns;
         ZelvoGame.Start(Host.Engine, Pack.Name, Level);
+        // The clock runs from the first turn, as a player racing the records sees it.
+        Zelvo.Core.InputManager.inputs!.modeTime = true;
+        Zelvo.Core.InputManager.inputs.modeMove = false;
         for (int i = 0; i < 600 && Host.Engine.ActiveSceneName != Pack.Name; i++)
         {
             Host.Step();
@@ -102,7 +109,7 @@ internal sealed class BenchPack : IDisposable
 
     private void PressTurns(InputFrame input, long frame)
     {
-        if (frame % TurnBeat != 0)
+        if (!turning || frame % TurnBeat != 0)
         {
             return;
         }

@@ -1,55 +1,56 @@
 using System;
-using System.Diagnostics;
-using System.Globalization;
+using BenchmarkDotNet.Attributes;
 
 namespace Zelvo.Bench;
 
 /// <summary>
-/// A real pack scene played: Pack A entered at its busiest level with turns on a beat, in scenes of
-/// 12, 24, 48 and 96 levels, so the table shows how a frame grows with the scene. Time and bytes a
-/// frame, once the JIT has settled; the best of a few rounds, since a loaded machine only adds time.
+/// A real pack scene played: Pack A entered at its busiest level, a turn every 50 frames, the clock
+/// running, in scenes of 12, 24, 48 and 96 levels, so the table shows how a frame grows with the
+/// scene. One call is one frame. Without the library's continuous collision, whose time-of-impact
+/// search allocates by itself, the bytes left are our code's: they must be 0.
 /// </summary>
-internal static class PackBenchmark
+public class PackBenchmark : IDisposable
 {
-    private const int Frames = 1200;
-    private const int Rounds = 3;
+    private BenchPack pack = null!;
 
-    private static readonly int[] Sizes = { 12, 24, 48, 96 };
+    [Params(12, 24, 48, 96)]
+    public int Levels { get; set; }
+
+    /// <summary>As played, and without continuous collision.</summary>
+    [Params(true, false)]
+    public bool Continuous { get; set; }
 
     public static int Run()
     {
-        int worst = 0;
-        foreach (int levels in Sizes)
-        {
-            worst = Math.Max(worst, RunOne(levels));
-        }
-        return worst;
+        BenchmarkDotNet.Reports.Summary summary = BenchRun.Run<PackBenchmark>();
+        nkast.Aether.Physics2D.Settings.ContinuousPhysics = true;
+        return BenchRun.NothingAllocated(summary, r => !(bool)r.BenchmarkCase.Parameters["Continuous"]);
     }
 
-    private static int RunOne(int levels)
+    [GlobalSetup]
+    public void Setup()
     {
-        using var pack = new BenchPack(levels);
-        void Frame() => pack.Host.Step();
+        nkast.Aether.Physics2D.Settings.ContinuousPhysics = Continuous;
+        pack = new BenchPack(Levels);
+        // The load and the camera's zoom out are behind us before the first timed frame.
         JitSettle.Run(Frame);
-        double best = double.MaxValue;
-        long allocated = 0;
-        var watch = new Stopwatch();
-        for (int round = 0; round < Rounds; round++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            watch.Restart();
-            for (int i = 0; i < Frames; i++)
-            {
-                Frame();
-            }
-            watch.Stop();
-            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
-            best = Math.Min(best, watch.Elapsed.TotalMicroseconds / Frames);
-        }
-        double bytes = allocated / (double)(Frames * Rounds);
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"pack: {levels,3} levels ({pack.Colliders} colliders), playing level {pack.Level}{(pack.InLevel ? "" : " (left it)")}: " +
-            $"{best:F2} us a frame, {bytes:F1} bytes allocated a frame"));
-        return pack.InLevel ? 0 : 1;
+    }
+
+    [Benchmark(Description = "pack: a frame of the busiest Pack A level, playing")]
+    public void Frame() => pack.Host.Step();
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        Console.WriteLine($"// pack: {Levels} levels, {pack.Colliders} colliders, level {pack.Level} played" +
+            (pack.InLevel ? ", still in it" : ", but the turns finished it: the figures mix in other levels"));
+        Dispose();
+    }
+
+    public void Dispose()
+    {
+        pack?.Dispose();
+        pack = null!;
+        GC.SuppressFinalize(this);
     }
 }
