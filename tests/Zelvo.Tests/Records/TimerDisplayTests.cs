@@ -47,6 +47,21 @@ public class TimerDisplayTests
     public void Digits_are_padded_to_two_decimals(string text, string shown) => Assert.Equal(shown, TimerManager.convertDigits(text));
 
     [Theory]
+    [InlineData("{0} / par {1}", 2, 3, "2 / par 3")]
+    [InlineData("{0} / Par {1}", 12, 0, "12")]
+    [InlineData("{1}: {0}", 5, 70, "70: 5")]
+    [InlineData("{0}{0} {1}", 1, 2, "11 2")]
+    [InlineData("{2} {0", 1, 2, "{2} {0")]
+    [InlineData("", 4, 2, "")]
+    public void The_count_fills_its_marks_in_the_language_line(string ofPar, int moves, int par, string shown)
+    {
+        var written = new char[64];
+        Assert.Equal(shown, new string(written, 0, TimerManager.WriteMoves(ofPar, moves, par, written)));
+        // Too small a buffer says so instead of cutting the text.
+        Assert.Equal(0, TimerManager.WriteMoves(ofPar, moves, par, new char[System.Math.Max(0, shown.Length - 1)]));
+    }
+
+    [Theory]
     [InlineData(12.349f, 1234)]
     [InlineData(12.3456f, 1234)]
     [InlineData(0f, 0)]
