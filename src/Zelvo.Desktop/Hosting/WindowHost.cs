@@ -20,6 +20,12 @@ internal static class WindowHost
 {
     private const float ScreenshotFrameTime = 1f / 60f;
 
+    /// <summary>A watched run plays one physics step a frame, so this rate is real time.</summary>
+    private const int WatchFrameRate = 50;
+
+    /// <summary>The finished run's popup stays this long (2.5 s) before the window closes.</summary>
+    private const int WatchEndFrames = 125;
+
     public static int Run(WindowSettings settings)
     {
         if (!DisplayCheck.HasDisplay())
@@ -111,6 +117,9 @@ internal static class WindowHost
             ZelvoGame.MuteMusic();
         }
 
+        Zelvo.Replays.ReplayDriver? watch = settings.Replay is { } kept ? new Zelvo.Replays.ReplayDriver(kept) : null;
+        Zelvo.Replays.RunRecorder.Watching = watch is not null;
+        long closeAt = long.MaxValue;
         var input = new RaylibInput();
         var script = new ScriptPlayer(settings.Input);
         var list = new DrawList();
@@ -123,7 +132,7 @@ internal static class WindowHost
             {
                 engine.TargetFrameRate = forced;
             }
-            int rate = screenshot ? -1 : engine.TargetFrameRate;
+            int rate = screenshot ? -1 : watch is not null ? WatchFrameRate : engine.TargetFrameRate;
             if (rate != appliedRate)
             {
                 Raylib.SetTargetFPS(rate > 0 ? rate : 0);
@@ -134,6 +143,16 @@ internal static class WindowHost
             {
                 engine.Input.ScreenWidth = settings.Width;
                 engine.Input.ScreenHeight = settings.Height;
+            }
+            if (watch is not null)
+            {
+                // The run's turns alone move the world; Escape still ends the watching.
+                bool leave = engine.Input.KeyWentDown(Zelvo.Platform.Input.Key.Escape);
+                engine.Input.BeginFrame();
+                if (leave || engine.FrameCount >= closeAt)
+                {
+                    break;
+                }
             }
             script.Apply(engine.Input, engine.FrameCount + 1, engine);
             // F11 from the keyboard or from a script: both reach the game as a key too.
@@ -148,7 +167,20 @@ internal static class WindowHost
                 // as a headless run does; a player's window never does.
                 service?.Service.Drain(Services.GameServiceSession.LastCalls);
             }
-            engine.Tick(screenshot ? ScreenshotFrameTime : FrameTime());
+            if (watch is not null)
+            {
+                // One physics step a frame at 50 frames a second: the run lands on its own steps, in real time.
+                engine.Tick(watch.Prepare(engine.Input));
+                if (watch.Finished && closeAt == long.MaxValue)
+                {
+                    closeAt = engine.FrameCount + WatchEndFrames;
+                    Console.WriteLine("watched: " + Describe(watch.Recorder!.LastFinish!));
+                }
+            }
+            else
+            {
+                engine.Tick(screenshot ? ScreenshotFrameTime : FrameTime());
+            }
             ApplyFilter(engine, settings.Filter);
 
             list.Build(engine, engine.Input.ScreenWidth, engine.Input.ScreenHeight);
@@ -182,6 +214,9 @@ internal static class WindowHost
         }
         return levelError is not null && code == 0 ? ZelvoCommandLine.LevelFileError : code;
     }
+
+    private static string Describe(Zelvo.Replays.RunReplay run) =>
+        run.Moves.ToString(System.Globalization.CultureInfo.InvariantCulture) + (run.Moves == 1 ? " move, " : " moves, ") + Zelvo.Records.TimerManager.DisplayOf(run.Time);
 
     private static float FrameTime()
     {

@@ -2,16 +2,13 @@ using System;
 using Zelvo.Levels;
 using Zelvo.Platform;
 using Zelvo.Platform.Hosting;
-using Zelvo.Platform.Input;
 using Zelvo.Scenes;
 
 namespace Zelvo.Replays;
 
 /// <summary>
 /// Plays a run back on the real game, headless: the pack scene entered from the menu as a player
-/// enters it, one physics step a frame, each turn pressed in the frame whose step brings the attempt
-/// to the turn's step. Turns that share a step get frames of their own that run no step, as frames
-/// faster than the physics do in the window.
+/// enters it, with the turns pressed by a <see cref="ReplayDriver"/>.
 /// </summary>
 public static class ReplayPlayback
 {
@@ -64,34 +61,57 @@ public static class ReplayPlayback
         {
             host.Step();
         }
-        RunRecorder recorder = RunRecorder.instance.IsAlive() && InPack(pack)
-            ? RunRecorder.instance
-            : throw new InvalidOperationException($"{pack.Name} level {run.Level} was not entered.");
-        int next = 0;
-        while (recorder.LastFinish is null && recorder.Steps < StepBudget && InPack(pack))
+        var driver = new ReplayDriver(run);
+        RunRecorder recorder = driver.Recorder ?? throw new InvalidOperationException($"{pack.Name} level {run.Level} was not entered.");
+        while (!driver.Finished && recorder.Steps < StepBudget && InPack(pack))
         {
             engine.MakeCurrent();
-            InputFrame input = engine.Input;
-            input.BeginFrame();
-            float frame = Engine.FixedStep;
-            if (next < run.Turns.Count && run.Turns[next].Step <= recorder.Steps + 1)
-            {
-                ReplayTurn turn = run.Turns[next++];
-                input.PressKey(turn.Turn == Turn.Left ? Key.LeftArrow : Key.RightArrow);
-                if (turn.Step <= recorder.Steps)
-                {
-                    frame = 0f;
-                }
-            }
-            engine.Tick(frame);
+            engine.Input.BeginFrame();
+            engine.Tick(driver.Prepare(engine.Input));
         }
         RunReplay? finish = recorder.LastFinish;
         if (finish is null)
         {
             return new ReplayOutcome(ReplayVerdict.NotFinished, run, recorder.Steps, recorder.TurnCount, 0f);
         }
-        bool same = finish.Moves == run.Moves && MathF.Abs(finish.Time - run.Time) <= TimeTolerance;
+        // The physics is deterministic, so a true run ends in the very step it claims.
+        bool same = finish.FinishStep == run.FinishStep && finish.Moves == run.Moves && MathF.Abs(finish.Time - run.Time) <= TimeTolerance;
         return new ReplayOutcome(same ? ReplayVerdict.Reproduced : ReplayVerdict.Differs, run, finish.FinishStep, finish.Moves, finish.Time);
+    }
+
+    /// <summary>
+    /// Plays a known solution as a player would at the given frame rate, turning at its times, and
+    /// returns the run the game recorded; null when the solution did not reach the end point.
+    /// </summary>
+    public static RunReplay? Record(LevelPackDefinition pack, int level, LevelSolution solution, string dataFolder, float framesPerSecond = 60f)
+    {
+        ArgumentNullException.ThrowIfNull(pack);
+        ArgumentNullException.ThrowIfNull(solution);
+        var host = new HeadlessHost(dataFolder, frameTime: 1f / framesPerSecond);
+        ZelvoGame.RegisterScenes(host.Engine.Scenes);
+        host.Engine.Scenes.Register(pack.Name, () => PackScene.Build(pack));
+        ZelvoGame.Start(host.Engine, pack.Name, level);
+        for (int i = 0; i < 600 && !InPack(pack); i++)
+        {
+            host.Step();
+        }
+        long first = host.Engine.FrameCount;
+        long[] turns = solution.TurnFrames(framesPerSecond);
+        int next = 0;
+        host.ExtraInput = (input, frame) =>
+        {
+            // Frame first + 1 is the level's first frame, the one a solution's first wait starts from.
+            if (next < turns.Length && frame - first == turns[next] + 1)
+            {
+                input.PressKey(solution.Moves[next++].Turn == Turn.Left ? Platform.Input.Key.LeftArrow : Platform.Input.Key.RightArrow);
+            }
+        };
+        long last = first + (long)((solution.TotalSeconds + 5f) * framesPerSecond);
+        while (InPack(pack) && RunRecorder.instance.IsAlive() && RunRecorder.instance.LastFinish is null && host.Engine.FrameCount < last)
+        {
+            host.Step();
+        }
+        return RunRecorder.instance.IsAlive() ? RunRecorder.instance.LastFinish : null;
     }
 
     private static bool InPack(LevelPackDefinition pack) => SceneLoader.ActiveSceneName == pack.Name;
