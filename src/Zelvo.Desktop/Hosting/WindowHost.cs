@@ -23,9 +23,6 @@ internal static class WindowHost
     /// <summary>A watched run plays one physics step a frame, so this rate is real time.</summary>
     private const int WatchFrameRate = 50;
 
-    /// <summary>The finished run's popup stays this long (2.5 s) before the window closes.</summary>
-    private const int WatchEndFrames = 125;
-
     public static int Run(WindowSettings settings)
     {
         if (!DisplayCheck.HasDisplay())
@@ -117,9 +114,10 @@ internal static class WindowHost
             ZelvoGame.MuteMusic();
         }
 
-        Zelvo.Replays.ReplayDriver? watch = settings.Replay is { } kept ? new Zelvo.Replays.ReplayDriver(kept) : null;
-        Zelvo.Replays.RunRecorder.Watching = watch is not null;
-        long closeAt = long.MaxValue;
+        if (settings.Replay is { } kept)
+        {
+            Zelvo.Replays.ReplayDriver.Begin(kept, backToMenu: false);
+        }
         var input = new RaylibInput();
         var script = new ScriptPlayer(settings.Input);
         var list = new DrawList();
@@ -132,6 +130,8 @@ internal static class WindowHost
             {
                 engine.TargetFrameRate = forced;
             }
+            // A kept run from the command line or the menu's play mark; the game may start one at any frame.
+            Zelvo.Replays.ReplayDriver? watch = Zelvo.Replays.ReplayDriver.Current;
             int rate = screenshot ? -1 : watch is not null ? WatchFrameRate : engine.TargetFrameRate;
             if (rate != appliedRate)
             {
@@ -146,12 +146,17 @@ internal static class WindowHost
             }
             if (watch is not null)
             {
-                // The run's turns alone move the world; Escape still ends the watching.
+                // The run's turns alone move the world. Escape ends the watching: it closes the window
+                // of `zelvo replay`, and leaves the pack, as ever, when watching from the menu.
                 bool leave = engine.Input.KeyWentDown(Zelvo.Platform.Input.Key.Escape);
                 engine.Input.BeginFrame();
-                if (leave || engine.FrameCount >= closeAt)
+                if (leave && !watch.BackToMenu)
                 {
                     break;
+                }
+                if (leave)
+                {
+                    engine.Input.PressKey(Zelvo.Platform.Input.Key.Escape);
                 }
             }
             script.Apply(engine.Input, engine.FrameCount + 1, engine);
@@ -170,11 +175,15 @@ internal static class WindowHost
             if (watch is not null)
             {
                 // One physics step a frame at 50 frames a second: the run lands on its own steps, in real time.
+                bool finished = watch.Finished;
                 engine.Tick(watch.Prepare(engine.Input));
-                if (watch.Finished && closeAt == long.MaxValue)
+                if (!watch.BackToMenu && !finished && watch.Finished)
                 {
-                    closeAt = engine.FrameCount + WatchEndFrames;
                     Console.WriteLine("watched: " + Describe(watch.Recorder!.LastFinish!));
+                }
+                if (!watch.BackToMenu && watch.Done)
+                {
+                    break;
                 }
             }
             else
