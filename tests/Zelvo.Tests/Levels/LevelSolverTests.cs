@@ -61,6 +61,7 @@ public class LevelSolverTests
         Assert.EndsWith("R 0.5", shortWay.Solution);
         Assert.True(shortWay.SolutionLineWins);
         Assert.InRange(shortWay.RandomWins, 0.9, 1);
+        Assert.Equal(Settings.RandomSequences, shortWay.RandomSequences);
         Assert.Contains("pack-a.txt:30: level 3 \"Short\" has par 3, but a shorter way wins: 1 turns (" + shortWay.Solution + ")", Problems());
     }
 
@@ -70,6 +71,38 @@ public class LevelSolverTests
         IReadOnlyList<LevelCheckResult> single = CheckAll(1);
 
         Assert.Equal(Results.Select(r => r with { Seconds = 0 }), single.Select(r => r with { Seconds = 0 }));
+    }
+
+    [Theory]
+    // A share of 0 or 1 over one share of sequences is settled; one sequence proves nothing.
+    [InlineData(0, 125, true)]
+    [InlineData(125, 125, true)]
+    [InlineData(0, 1, false)]
+    [InlineData(0, 0, false)]
+    // Either side of the bound, the last count that settles and the first that does not.
+    [InlineData(18, 125, true)]
+    [InlineData(19, 125, false)]
+    [InlineData(44, 125, true)]
+    [InlineData(43, 125, false)]
+    [InlineData(214, 1000, true)]
+    [InlineData(215, 1000, false)]
+    [InlineData(250, 1000, false)]
+    public void A_random_share_is_settled_only_when_its_doubt_lies_wholly_on_one_side_of_the_bound(int wins, int played, bool settled) =>
+        Assert.Equal(settled, LevelChecker.RandomShareSettled(wins, played, 0.25));
+
+    [Fact]
+    public void Random_play_stops_after_one_share_far_from_the_bound_and_plays_every_sequence_near_it()
+    {
+        var job = new[] { new LevelChecker.Job(SolverLevels.Pack, "pack-a.txt", 3) };
+        LevelCheckResult far = LevelChecker.Check(job, new SolverSettings(), 2)[0];
+        Assert.Equal(LevelChecker.SequencesPerPiece, far.RandomSequences);
+
+        // Turning at random nearly always wins it: held to a bound of 99 in a hundred it cannot be settled
+        // early, and the count comes from every sequence, taken in order whatever the number of workers.
+        var near = new SolverSettings { RandomSequences = 500, RandomShareBound = 0.99 };
+        LevelCheckResult all = LevelChecker.Check(job, near, 3)[0];
+        Assert.Equal(500, all.RandomSequences);
+        Assert.Equal(LevelChecker.Check(job, near, 1)[0].RandomWins, all.RandomWins);
     }
 
     private static IReadOnlyList<string> Problems() =>
