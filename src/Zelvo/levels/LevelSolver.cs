@@ -273,6 +273,12 @@ public sealed class LevelSolver
             if (!seen.TryGetValue(key, out Node? child))
             {
                 child = Add(node, wait, turn, play.Frame, play, key);
+                if (timed)
+                {
+                    // Every new state is let roll once, and the game that reached it is the one at hand:
+                    // kept for later, it would mostly have made room for newer ones before its turn came.
+                    RollHome(child);
+                }
             }
             edge = new Edge(child, -1);
         }
