@@ -212,19 +212,31 @@ public sealed class LevelSolver
                 return (null, 0, $"not won within {settings.TurnBound} turns");
             }
             var next = new List<Node>();
+            // Once a way with one more turn is known, the rest of the layer only has to say whether one
+            // gets home sooner: a turn pressed on or after the frame that one gets home cannot.
+            long winBy = long.MaxValue;
             foreach (Node node in layer)
             {
                 for (int m = 0; m < moves.Length; m++)
                 {
+                    if (node.Anchor + moves[m].Wait >= winBy)
+                    {
+                        continue;
+                    }
                     Edge edge = Expand(node, m);
                     if (edge.WinFrame >= 0 && !timed)
                     {
                         best = Faster(best, new Win(node, moves[m].Wait, moves[m].Turn, edge.WinFrame));
+                        winBy = best!.Frame;
                     }
                     else if (edge.Child is { } child && child.Depth == depth + 1 && !child.Queued)
                     {
                         child.Queued = true;
                         next.Add(child);
+                        if (timed && child.RollHome is >= 0 and long home)
+                        {
+                            winBy = Math.Min(winBy, home);
+                        }
                     }
                     if (nodes.Count > settings.StateBound)
                     {
