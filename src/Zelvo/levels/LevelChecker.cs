@@ -46,21 +46,48 @@ public static class LevelChecker
         settings.Validate();
         string settingsJson = JsonSerializer.Serialize(settings);
         var pieces = new List<Piece>();
-        // Searches first: they are the longest single pieces, and the random shares fill in after them.
+        var definitions = new LevelDefinition[jobs.Count];
         for (int j = 0; j < jobs.Count; j++)
+        {
+            definitions[j] = LevelFileReader.Parse(jobs[j].PackText, jobs[j].FileName).Level(jobs[j].Level);
+        }
+        // Searches first: they are the longest single pieces, and the random shares fill in after them.
+        // The likely longest lead (timed turns, then a higher par), so that no long one starts last and
+        // keeps the others waiting on one core; which worker takes what never changes a result.
+        var order = new List<int>();
+        for (int j = 0; j < jobs.Count; j++)
+        {
+            order.Add(j);
+        }
+        order.Sort((a, b) =>
+        {
+            int byCost = ExpectedCost(definitions[b]).CompareTo(ExpectedCost(definitions[a]));
+            return byCost != 0 ? byCost : a.CompareTo(b);
+        });
+        foreach (int j in order)
         {
             pieces.Add(new Piece(j, -1, 0));
         }
-        // Every level's first share before any level's second: by the time a second share is taken up,
-        // the first has mostly come in and may have made it needless.
+        // A level that comes to rest plays its random sequences with its search, over the states the
+        // search has played already; one that never rests plays each sequence through, in shares that
+        // spread over the workers. Every level's first share comes before any level's second: by the
+        // time a second share is taken up, the first has mostly come in and may have made it needless.
+        var withSearch = new bool[jobs.Count];
+        for (int j = 0; j < jobs.Count; j++)
+        {
+            withSearch[j] = !LevelSolver.NeverRests(definitions[j]);
+        }
         for (int first = 0; first < settings.RandomSequences; first += SequencesPerPiece)
         {
             for (int j = 0; j < jobs.Count; j++)
             {
-                pieces.Add(new Piece(j, first, Math.Min(SequencesPerPiece, settings.RandomSequences - first)));
+                if (!withSearch[j])
+                {
+                    pieces.Add(new Piece(j, first, Math.Min(SequencesPerPiece, settings.RandomSequences - first)));
+                }
             }
         }
-        var state = new Progress(jobs, settings, pieces, done);
+        var state = new Progress(jobs, settings, pieces, withSearch, done);
         int threads = Math.Min(workers, Math.Max(1, pieces.Count));
         var running = new Thread[threads];
         for (int i = 0; i < threads; i++)
@@ -79,6 +106,9 @@ public static class LevelChecker
         return state.Results();
     }
 
+    /// <summary>A rough rank of how long a level's search takes: timed turns multiply the states each turn reaches.</summary>
+    private static int ExpectedCost(LevelDefinition level) => (LevelSolver.NeverRests(level) ? 100 : 0) + (level.Par ?? 0);
+
     private static void Work(Progress state, string settingsJson)
     {
         string dataFolder = Path.Combine(Path.GetTempPath(), "zelvo-check-" + Guid.NewGuid().ToString("N"));
@@ -88,7 +118,7 @@ public static class LevelChecker
         {
             Assembly game = context.LoadFromAssemblyName(typeof(LevelChecker).Assembly.GetName());
             Type worker = game.GetType(typeof(SolverWorker).FullName!, throwOnError: true)!;
-            var search = worker.GetMethod(nameof(SolverWorker.Search))!.CreateDelegate<Func<string, string, int, string, string, string>>();
+            var search = worker.GetMethod(nameof(SolverWorker.Search))!.CreateDelegate<Func<string, string, int, string, string, bool, string>>();
             var random = worker.GetMethod(nameof(SolverWorker.RandomWins))!.CreateDelegate<Func<string, string, int, string, string, int, int, int>>();
             while (state.Next() is { } piece)
             {
@@ -96,7 +126,7 @@ public static class LevelChecker
                 var clock = Stopwatch.StartNew();
                 if (piece.First < 0)
                 {
-                    var result = JsonSerializer.Deserialize<LevelCheckResult>(search(job.PackText, job.FileName, job.Level, settingsJson, dataFolder))!;
+                    var result = JsonSerializer.Deserialize<LevelCheckResult>(search(job.PackText, job.FileName, job.Level, settingsJson, dataFolder, state.RandomWithSearch(piece.Job)))!;
                     state.Searched(piece.Job, result, clock.Elapsed.TotalSeconds);
                 }
                 else
@@ -143,7 +173,7 @@ public static class LevelChecker
     private sealed record Piece(int Job, int First, int Count);
 
     /// <summary>The pieces still to do and what the finished ones found, shared by the workers under one lock.</summary>
-    private sealed class Progress(IReadOnlyList<Job> jobs, SolverSettings settings, List<Piece> pieces, Action<LevelCheckResult>? done)
+    private sealed class Progress(IReadOnlyList<Job> jobs, SolverSettings settings, List<Piece> pieces, bool[] withSearch, Action<LevelCheckResult>? done)
     {
         private readonly object gate = new();
         private readonly LevelCheckResult?[] searched = new LevelCheckResult?[jobs.Count];
@@ -151,7 +181,7 @@ public static class LevelChecker
         private readonly int[] played = new int[jobs.Count];
         /// <summary>Shares that came in ahead of one before them, by level and first sequence; counted once those have.</summary>
         private readonly Dictionary<(int Job, int First), (int Count, int Wins)> early = new();
-        private readonly bool[] randomDone = InitialRandomDone(jobs.Count, settings.RandomSequences);
+        private readonly bool[] randomDone = InitialRandomDone(withSearch, settings.RandomSequences);
         private readonly double[] seconds = new double[jobs.Count];
         private readonly LevelCheckResult?[] finished = new LevelCheckResult?[jobs.Count];
         private int next;
@@ -159,6 +189,8 @@ public static class LevelChecker
         public IReadOnlyList<Job> Jobs => jobs;
 
         public Exception? Failure { get; private set; }
+
+        public bool RandomWithSearch(int job) => withSearch[job];
 
         public Piece? Next()
         {
@@ -234,7 +266,7 @@ public static class LevelChecker
             {
                 return;
             }
-            LevelCheckResult result = found with
+            LevelCheckResult result = withSearch[job] ? found with { Seconds = seconds[job] } : found with
             {
                 RandomWins = played[job] == 0 ? 0 : (double)wins[job] / played[job],
                 RandomSequences = played[job],
@@ -244,11 +276,14 @@ public static class LevelChecker
             done?.Invoke(result);
         }
 
-        private static bool[] InitialRandomDone(int count, int sequences)
+        private static bool[] InitialRandomDone(bool[] withSearch, int sequences)
         {
-            var all = new bool[count];
-            Array.Fill(all, sequences == 0);
-            return all;
+            var done = new bool[withSearch.Length];
+            for (int i = 0; i < done.Length; i++)
+            {
+                done[i] = sequences == 0 || withSearch[i];
+            }
+            return done;
         }
     }
 }

@@ -105,6 +105,36 @@ public class LevelSolverTests
         Assert.Equal(LevelChecker.Check(job, near, 1)[0].RandomWins, all.RandomWins);
     }
 
+    [Fact]
+    public void A_ring_behind_a_door_held_by_a_box_is_solved_alike_first_in_its_file_and_behind_another_level()
+    {
+        // The box has to be brought onto the switch before the ball can pass the door to the ring.
+        const string holdTheDoor = """
+            level "Hold the door"
+            door D range=0,2 speed=6
+            ############
+            #O.......b.#
+            #.########.#
+            #..........#
+            #d....D..1.#
+            ############
+            #1..X#######
+            ############
+            """;
+        var none = new SolverSettings { RandomSequences = 0 };
+        var jobs = new[]
+        {
+            new LevelChecker.Job("pack D\n" + holdTheDoor, "pack-d.txt", 1),
+            new LevelChecker.Job("pack D\nlevel\n######\n#O..X#\n######\n\n" + holdTheDoor, "pack-d.txt", 2),
+        };
+
+        IReadOnlyList<LevelCheckResult> results = LevelChecker.Check(jobs, none, 2);
+
+        Assert.All(results, r => Assert.True(r.Solved, r.Unsolved));
+        Assert.Equal(5, results[0].Par);
+        Assert.Equal(results[0].Par, results[1].Par);
+    }
+
     private static IReadOnlyList<string> Problems() =>
         LevelCheckReview.Problems("pack-a.txt", LevelFileReader.Parse(SolverLevels.Pack, "pack-a.txt"), Results);
 }
