@@ -37,12 +37,16 @@ internal static class ServerBenchmark
         {
             using (var server = new ServerProcess("sqlite:" + Path.Combine(folder, "scores.db"), Lifted))
             {
-                Measure("sqlite", server.Address).GetAwaiter().GetResult();
+                Measure("sqlite", server.Address, freshRuns: false).GetAwaiter().GetResult();
+            }
+            using (var server = new ServerProcess("sqlite:" + Path.Combine(folder, "fresh.db"), Lifted))
+            {
+                Measure("sqlite, a new run each upload", server.Address, freshRuns: true).GetAwaiter().GetResult();
             }
             using var redis = new RedisProcess();
             using (var server = new ServerProcess(redis.StoreOption, Lifted))
             {
-                Measure("redis", server.Address).GetAwaiter().GetResult();
+                Measure("redis", server.Address, freshRuns: false).GetAwaiter().GetResult();
             }
             return 0;
         }
@@ -52,7 +56,15 @@ internal static class ServerBenchmark
         }
     }
 
-    private static async Task Measure(string store, Uri address)
+    /// <summary>
+    /// Level 1's true run moved later by a number of steps: the ball lies still before its first
+    /// turn, so every such run is true, and each is one the server has not seen and must play back.
+    /// </summary>
+    private static (string Board, Zelvo.Replays.RunReplay Run, long Value) Later((string Board, Zelvo.Replays.RunReplay Run, long Value) first, int steps) =>
+        (first.Board, new Zelvo.Replays.RunReplay(first.Run.Pack, first.Run.Level, first.Run.TimeMode, first.Run.LevelHash, first.Run.FinishStep + steps,
+            first.Run.Moves, first.Run.Time, first.Run.Turns.Select(t => t with { Step = t.Step + steps }).ToArray()), first.Value);
+
+    private static async Task Measure(string store, Uri address, bool freshRuns)
     {
         using var seeder = new GameServiceClient(address, TimeSpan.FromSeconds(30));
         await Parallel.ForEachAsync(Enumerable.Range(0, SeedPlayers), new ParallelOptions { MaxDegreeOfParallelism = Clients }, async (i, cancel) =>
@@ -67,6 +79,7 @@ internal static class ServerBenchmark
         var loads = new List<long>[Clients];
         long errors = 0;
         long refused = 0;
+        long notEarned = 0;
         using var stop = new CancellationTokenSource();
         var measuring = new ManualResetEventSlim();
         Task[] running = Enumerable.Range(0, Clients).Select(c => Task.Run(async () =>
@@ -78,7 +91,7 @@ internal static class ServerBenchmark
             var random = new Random(c);
             for (long n = 0; !stop.IsCancellationRequested; n++)
             {
-                var run = Runs[random.Next(Runs.Count)];
+                var run = freshRuns ? Later(Runs[0], (int)((n * Clients) + c) % 10_000) : Runs[random.Next(Runs.Count)];
                 string board = run.Board;
                 bool upload = n % 5 != 4;
                 long start = Stopwatch.GetTimestamp();
@@ -98,6 +111,11 @@ internal static class ServerBenchmark
                     // The verification queue was full: the server said so at once, as it should.
                     Interlocked.Increment(ref refused);
                     continue;
+                }
+                catch (GameServiceException e) when (e.Code is >= ServiceErrorCode.RunMissing and <= ServiceErrorCode.RunTooLong)
+                {
+                    // Played back and found wanting: as much work for the server as a true run.
+                    Interlocked.Increment(ref notEarned);
                 }
                 catch (GameServiceException)
                 {
@@ -119,7 +137,7 @@ internal static class ServerBenchmark
         long[] up = uploads.SelectMany(l => l).Order().ToArray();
         long[] down = loads.SelectMany(l => l).Order().ToArray();
         double seconds = Measured.TotalSeconds;
-        Console.WriteLine($"server {store}: {Clients} clients, {seconds:0} s, {(up.Length + down.Length) / seconds:0} requests a second, {errors} failed, {refused} uploads turned away by the full verification queue");
+        Console.WriteLine($"server {store}: {Clients} clients, {seconds:0} s, {(up.Length + down.Length) / seconds:0} requests a second, {errors} failed, {refused} uploads turned away by the full verification queue, {notEarned} refused after playback");
         Console.WriteLine($"server {store}:   uploads {up.Length / seconds,8:0} a second, p50 {Ms(up, 0.50),6:0.00} ms, p99 {Ms(up, 0.99),6:0.00} ms");
         Console.WriteLine($"server {store}:   loads   {down.Length / seconds,8:0} a second, p50 {Ms(down, 0.50),6:0.00} ms, p99 {Ms(down, 0.99),6:0.00} ms");
     }
