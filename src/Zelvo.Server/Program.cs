@@ -53,6 +53,7 @@ app.UseRequestTimeouts();
 app.UseRateLimiter();
 // Runs are played back on the server's own copy of the levels, one at a time on a thread of their own.
 var runs = new RunVerification(new PlaybackVerifier(options.Levels));
+runs.WarmUp();
 ServiceEndpoints.Map(app, new GameServiceCore(store, runs: runs), app.Logger);
 app.Lifetime.ApplicationStarted.Register(() =>
 {

@@ -48,7 +48,7 @@ internal static class ServiceEndpoints
                 ServerLog.RunRefused(log, board, (int)e.Code, e.Code.ToString(), e.Message);
                 throw;
             }
-        }));
+        })).WithRequestTimeout(TimeSpan.FromSeconds(20)); // a score may wait for runs queued before its own
 
         app.MapGet(ApiRoutes.Board, (HttpContext c, string board) => Run(c, log, async cancel =>
         {

@@ -4,4 +4,9 @@ namespace Zelvo.Service.Verification;
 public interface IRunVerifier
 {
     RunCheck Verify(string board, long value, string run);
+
+    /// <summary>Gets ready before the first run comes, so that one is not slower than the rest; nothing by default.</summary>
+    void WarmUp()
+    {
+    }
 }

@@ -72,6 +72,20 @@ public sealed class PlaybackVerifier : IRunVerifier
         };
     }
 
+    /// <summary>Plays Pack A's first written solution once: the game's code is compiled and its files read before a player waits on them.</summary>
+    public void WarmUp()
+    {
+        LevelPackDefinition? pack = Pack("Pack A");
+        foreach (LevelDefinition level in pack?.Levels ?? Array.Empty<LevelDefinition>())
+        {
+            if (level.Solution is { } solution)
+            {
+                ReplayPlayback.Record(pack!, level.Number, solution, scratch);
+                return;
+            }
+        }
+    }
+
     /// <summary>The pack as its file stands now; read again when the file changes, null without a readable file.</summary>
     private LevelPackDefinition? Pack(string name)
     {

@@ -41,6 +41,9 @@ public sealed class RunVerification : IDisposable
 
     private long verified;
 
+    /// <summary>Readies the player of runs; call it before the first request, while nothing else plays.</summary>
+    public void WarmUp() => verifier.WarmUp();
+
     public Task<RunCheck> CheckAsync(string board, long value, string? run, CancellationToken cancel)
     {
         var work = new Work(board, value, run ?? "", cancel);
