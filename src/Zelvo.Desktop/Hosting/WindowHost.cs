@@ -22,9 +22,9 @@ internal static class WindowHost
 
     public static int Run(WindowSettings settings)
     {
-        if (!DisplayCheck.HasDisplay())
+        if (DisplayCheck.Problem() is { } problem)
         {
-            Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
+            Console.Error.WriteLine(problem);
             return 2;
         }
         bool screenshot = settings.ScreenshotPath is not null;
