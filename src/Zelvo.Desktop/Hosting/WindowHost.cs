@@ -33,7 +33,9 @@ internal static class WindowHost
         {
             NativeLogs.QuietAlsa();
         }
-        ConfigFlags flags = ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow;
+        // Edges are smoothed by drawing at twice the size (see RaylibRenderer); multisampling on top would
+        // cost the software rasteriser most of its time for no visible gain.
+        ConfigFlags flags = ConfigFlags.ResizableWindow;
         flags |= screenshot ? ConfigFlags.HiddenWindow : ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(settings.Width, settings.Height, "Zelvo");
