@@ -36,6 +36,9 @@ internal static partial class DisplayCheck
     {
         try
         {
+            // The window library makes Xlib safe for threads before its first call, which only
+            // counts while it is the first Xlib call of the process; this probe keeps it so.
+            _ = XInitThreads();
             IntPtr display = XOpenDisplay(IntPtr.Zero);
             if (display == IntPtr.Zero)
             {
@@ -50,6 +53,9 @@ internal static partial class DisplayCheck
             return false;
         }
     }
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XInitThreads();
 
     [LibraryImport("libX11.so.6")]
     private static partial IntPtr XOpenDisplay(IntPtr name);
