@@ -119,6 +119,9 @@ internal static class WindowHost
         int appliedRate = int.MinValue;
         int frames = 0;
         var clock = new Stopwatch();
+        TimeSpan previous = TimeSpan.Zero;
+        TimeSpan slowest = TimeSpan.Zero;
+        long slowestFrame = 0;
         while (!Raylib.WindowShouldClose() && !services.QuitRequested && (settings.Frames is not { } limit || frames < limit))
         {
             if (settings.TargetFrameRate is { } forced)
@@ -162,6 +165,17 @@ internal static class WindowHost
             {
                 clock.Start();
             }
+            else
+            {
+                // The longest frame is what a player sees as a stutter (a scene entered, code compiled).
+                TimeSpan now = clock.Elapsed;
+                if (now - previous > slowest)
+                {
+                    slowest = now - previous;
+                    slowestFrame = engine.FrameCount;
+                }
+                previous = now;
+            }
             frames++;
         }
         clock.Stop();
@@ -175,7 +189,8 @@ internal static class WindowHost
             double seconds = clock.Elapsed.TotalSeconds;
             Console.WriteLine($"frames: {frames - 1} in {seconds:F2} s, {(frames - 1) / seconds:F1} fps " +
                 $"({list.Width}x{list.Height}, target {(appliedRate > 0 ? appliedRate.ToString(System.Globalization.CultureInfo.InvariantCulture) : "uncapped")}, " +
-                $"filters: {(list.Profiles.Count == 0 ? "none" : string.Join(", ", list.Profiles))})");
+                $"filters: {(list.Profiles.Count == 0 ? "none" : string.Join(", ", list.Profiles))}), " +
+                $"longest frame {slowest.TotalMilliseconds:F1} ms (frame {slowestFrame})");
         }
         audio?.Unload();
         if (audio is not null)
