@@ -1,5 +1,6 @@
 using System;
-using System.Runtime.InteropServices;
+using System.Globalization;
+using System.Net.Sockets;
 
 namespace Zelvo.Desktop.Hosting;
 
@@ -7,7 +8,7 @@ namespace Zelvo.Desktop.Hosting;
 /// Whether a window can be opened at all. raylib ends the process when it has no display, and
 /// crashes outright when DISPLAY names an X server that does not answer, so both are found out first.
 /// </summary>
-internal static partial class DisplayCheck
+internal static class DisplayCheck
 {
     public const string NoDisplayMessage =
         "zelvo: no display to open a window on (DISPLAY and WAYLAND_DISPLAY are unset). " +
@@ -26,40 +27,59 @@ internal static partial class DisplayCheck
         {
             return wayland ? null : NoDisplayMessage;
         }
-        return Answers() ? null
+        return Answers(x) ? null
             : $"zelvo: the X display '{x}' does not answer (its server has stopped, or it is not allowed to be reached). " +
               "Start the game from a running desktop session, under a virtual screen (xvfb-run -a zelvo), or use 'zelvo run --headless'.";
     }
 
-    /// <summary>Opens and closes a connection to the X server DISPLAY names, as the window would.</summary>
-    private static bool Answers()
+    /// <summary>
+    /// Whether the X server DISPLAY names accepts a connection. Only the socket is tried, with no X
+    /// library call: the window library must make the process's first Xlib call itself.
+    /// </summary>
+    private static bool Answers(string display)
     {
+        // [protocol/][host]:number[.screen]; no host (or "unix") is the local socket.
+        string name = display.Contains('/', StringComparison.Ordinal) ? display[(display.IndexOf('/', StringComparison.Ordinal) + 1)..] : display;
+        int colon = name.LastIndexOf(':');
+        if (colon < 0)
+        {
+            return false;
+        }
+        string host = name[..colon];
+        string rest = name[(colon + 1)..];
+        int dot = rest.IndexOf('.', StringComparison.Ordinal);
+        if (!int.TryParse(dot < 0 ? rest : rest[..dot], NumberStyles.None, CultureInfo.InvariantCulture, out int number))
+        {
+            return false;
+        }
         try
         {
-            // The window library makes Xlib safe for threads before its first call, which only
-            // counts while it is the first Xlib call of the process; this probe keeps it so.
-            _ = XInitThreads();
-            IntPtr display = XOpenDisplay(IntPtr.Zero);
-            if (display == IntPtr.Zero)
+            if (host.Length == 0 || host == "unix")
             {
-                return false;
+                return Connects(new UnixDomainSocketEndPoint("\0/tmp/.X11-unix/X" + number.ToString(CultureInfo.InvariantCulture)))
+                    || Connects(new UnixDomainSocketEndPoint("/tmp/.X11-unix/X" + number.ToString(CultureInfo.InvariantCulture)));
             }
-            _ = XCloseDisplay(display);
+            using var tcp = new Socket(SocketType.Stream, ProtocolType.Tcp);
+            tcp.Connect(host, 6000 + number);
             return true;
         }
-        catch (DllNotFoundException)
+        catch (SocketException)
         {
-            // Without the X client library no window can be opened on X either.
             return false;
         }
     }
 
-    [LibraryImport("libX11.so.6")]
-    private static partial int XInitThreads();
-
-    [LibraryImport("libX11.so.6")]
-    private static partial IntPtr XOpenDisplay(IntPtr name);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XCloseDisplay(IntPtr display);
+    private static bool Connects(UnixDomainSocketEndPoint endPoint)
+    {
+        using var socket = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+        try
+        {
+            socket.Connect(endPoint);
+            return true;
+        }
+        catch (SocketException)
+        {
+            return false;
+        }
+    }
 }
