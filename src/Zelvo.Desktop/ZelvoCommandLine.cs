@@ -151,6 +151,7 @@ internal static class ZelvoCommandLine
         root.Subcommands.Add(RunCommand());
         root.Subcommands.Add(FileCommand("records", "Print the records file of the data folder: the best time and fewest moves of every level.", Files.SavedFilesReport.Records));
         root.Subcommands.Add(LevelsCommand());
+        root.Subcommands.Add(ReplayCommand());
         root.Subcommands.Add(FileCommand("options", "Print the options file of the data folder by its field names.", Files.SavedFilesReport.Options));
         return root;
     }
@@ -208,10 +209,15 @@ internal static class ZelvoCommandLine
         var json = new Option<bool>("--json") { Description = "Print JSON for tools instead of the table; nothing else goes to standard output." };
         var jobs = new Option<int?>("--jobs") { Description = "Levels solved at once (default: one per core).", HelpName = "N" };
         var write = new Option<bool>("--write") { Description = "Rewrite the levels' par lines from the fewest turns found, and nothing else." };
+        var replays = new Option<string?>("--replays")
+        {
+            Description = "Also write each level's solution line (its time run) and the solver's shortest way (its moves run) into DIR as replays.",
+            HelpName = "DIR",
+        };
         var check = new Command("check", "Solve every level on the real game: its fewest turns (par), a shortest solution, its fastest time, "
             + "and how often random turning wins. Exits with 1 when a level is unsolved or its par or solution line disagrees with its file.")
         {
-            pack, level, json, jobs, write,
+            pack, level, json, jobs, write, replays,
         };
         check.SetAction(r => Levels.LevelsCheck.Run(new Levels.LevelsCheck.Request
         {
@@ -221,9 +227,36 @@ internal static class ZelvoCommandLine
             Level = r.GetValue(level),
             Json = r.GetValue(json),
             Write = r.GetValue(write),
+            Replays = r.GetValue(replays),
             Jobs = Positive(r.GetValue(jobs), "--jobs") ?? Environment.ProcessorCount,
         }, Console.Out, Console.Error));
         return new Command("levels", "Tools for the level files.") { check };
+    }
+
+    private static Command ReplayCommand()
+    {
+        var scene = SceneOption(required: true);
+        var level = LevelOption();
+        level.Required = true;
+        var mode = new Option<string>("--mode") { Description = "The record's mode: time or moves.", HelpName = "time|moves", DefaultValueFactory = _ => "time" };
+        mode.AcceptOnlyFromAmong("time", "moves");
+        var headless = new Option<bool>("--headless") { Description = "Play it without a window and print whether it reproduced; exit 1 when it did not." };
+        var command = new Command("replay", "Watch the kept run of a level's record in the window, with the clock running (Escape ends it). Watching changes no record.")
+        {
+            scene, level, mode, headless,
+        };
+        command.SetAction(r =>
+        {
+            UseLevels(r);
+            (string pack, int? n) = Scene(r.GetValue(scene)!, r.GetValue(level));
+            if (!ZelvoGame.IsPack(pack) || n is null)
+            {
+                throw new UsageException("replay needs a pack and its level, such as --scene \"Pack A\" --level 3.");
+            }
+            // Only read: the game may be running on this folder meanwhile.
+            return Replays.ReplayWatch.Run(new Replays.ReplayWatch.Request(ResolveData(r), pack, n.Value, r.GetValue(mode) != "moves", r.GetValue(headless)), Console.Out);
+        });
+        return command;
     }
 
     private static Command RunCommand()

@@ -20,6 +20,9 @@ internal static class WindowHost
 {
     private const float ScreenshotFrameTime = 1f / 60f;
 
+    /// <summary>A watched run plays one physics step a frame, so this rate is real time.</summary>
+    private const int WatchFrameRate = 50;
+
     public static int Run(WindowSettings settings)
     {
         if (!DisplayCheck.HasDisplay())
@@ -111,6 +114,10 @@ internal static class WindowHost
             ZelvoGame.MuteMusic();
         }
 
+        if (settings.Replay is { } kept)
+        {
+            Zelvo.Replays.ReplayDriver.Begin(kept, backToMenu: false);
+        }
         var input = new RaylibInput();
         var script = new ScriptPlayer(settings.Input);
         var list = new DrawList();
@@ -123,7 +130,9 @@ internal static class WindowHost
             {
                 engine.TargetFrameRate = forced;
             }
-            int rate = screenshot ? -1 : engine.TargetFrameRate;
+            // A kept run from the command line or the menu's play mark; the game may start one at any frame.
+            Zelvo.Replays.ReplayDriver? watch = Zelvo.Replays.ReplayDriver.Current;
+            int rate = screenshot ? -1 : watch is not null ? WatchFrameRate : engine.TargetFrameRate;
             if (rate != appliedRate)
             {
                 Raylib.SetTargetFPS(rate > 0 ? rate : 0);
@@ -134,6 +143,21 @@ internal static class WindowHost
             {
                 engine.Input.ScreenWidth = settings.Width;
                 engine.Input.ScreenHeight = settings.Height;
+            }
+            if (watch is not null)
+            {
+                // The run's turns alone move the world. Escape ends the watching: it closes the window
+                // of `zelvo replay`, and leaves the pack, as ever, when watching from the menu.
+                bool leave = engine.Input.KeyWentDown(Zelvo.Platform.Input.Key.Escape);
+                engine.Input.BeginFrame();
+                if (leave && !watch.BackToMenu)
+                {
+                    break;
+                }
+                if (leave)
+                {
+                    engine.Input.PressKey(Zelvo.Platform.Input.Key.Escape);
+                }
             }
             script.Apply(engine.Input, engine.FrameCount + 1, engine);
             // F11 from the keyboard or from a script: both reach the game as a key too.
@@ -148,7 +172,24 @@ internal static class WindowHost
                 // as a headless run does; a player's window never does.
                 service?.Service.Drain(Services.GameServiceSession.LastCalls);
             }
-            engine.Tick(screenshot ? ScreenshotFrameTime : FrameTime());
+            if (watch is not null)
+            {
+                // One physics step a frame at 50 frames a second: the run lands on its own steps, in real time.
+                bool finished = watch.Finished;
+                engine.Tick(watch.Prepare(engine.Input));
+                if (!watch.BackToMenu && !finished && watch.Finished)
+                {
+                    Console.WriteLine("watched: " + Describe(watch.Recorder!.LastFinish!));
+                }
+                if (!watch.BackToMenu && watch.Done)
+                {
+                    break;
+                }
+            }
+            else
+            {
+                engine.Tick(screenshot ? ScreenshotFrameTime : FrameTime());
+            }
             ApplyFilter(engine, settings.Filter);
 
             list.Build(engine, engine.Input.ScreenWidth, engine.Input.ScreenHeight);
@@ -182,6 +223,9 @@ internal static class WindowHost
         }
         return levelError is not null && code == 0 ? ZelvoCommandLine.LevelFileError : code;
     }
+
+    private static string Describe(Zelvo.Replays.RunReplay run) =>
+        run.Moves.ToString(System.Globalization.CultureInfo.InvariantCulture) + (run.Moves == 1 ? " move, " : " moves, ") + Zelvo.Records.TimerManager.DisplayOf(run.Time);
 
     private static float FrameTime()
     {

@@ -38,6 +38,9 @@ internal sealed record WindowSettings
     /// <summary>Print every line of the log on the terminal, and what the sound library says, not only the warnings and errors.</summary>
     public bool Verbose { get; init; }
 
+    /// <summary>A kept run to watch: its turns are pressed, the player's are not, and the window closes after its finish.</summary>
+    public Zelvo.Replays.RunReplay? Replay { get; init; }
+
     /// <summary>Print the measured frame rate at the end.</summary>
     public bool ReportFrameRate { get; init; }
 }

@@ -34,6 +34,9 @@ internal static class LevelsCheck
 
         public bool Write { get; init; }
 
+        /// <summary>Write every level's solution line (as its time run) and the solver's shortest way (as its moves run) into this folder as replays.</summary>
+        public string? Replays { get; init; }
+
         public int Jobs { get; init; } = Environment.ProcessorCount;
 
         public SolverSettings Settings { get; init; } = new();
@@ -78,6 +81,11 @@ internal static class LevelsCheck
             }
             problems.AddRange(LevelCheckReview.Problems(file.Name, pack, results));
         }
+        if (request.Replays is { } folder)
+        {
+            int written = WriteReplays(folder, files, results);
+            errors.WriteLine($"zelvo: {written} replays written to {folder}");
+        }
         if (request.Json)
         {
             WriteJson(output, results, problems);
@@ -91,6 +99,47 @@ internal static class LevelsCheck
             errors.WriteLine("zelvo: " + problem);
         }
         return problems.Count == 0 ? 0 : Disagrees;
+    }
+
+    /// <summary>
+    /// Plays each solution on the real game as a player would and keeps the run it makes: the same
+    /// files the game keeps of a record, for tests and for the service's own checks.
+    /// </summary>
+    private static int WriteReplays(string folder, List<PackFile> files, IReadOnlyList<LevelCheckResult> results)
+    {
+        Directory.CreateDirectory(folder);
+        int written = 0;
+        foreach (PackFile file in files)
+        {
+            foreach (LevelCheckResult result in results.Where(r => r.Pack == file.Pack.Name))
+            {
+                if (file.Pack.Level(result.Level).Solution is { } line && Recorded(file.Pack, result.Level, line, timeMode: true) is { } timed)
+                {
+                    written += Zelvo.Replays.ReplayFiles.Keep(folder, timed) ? 1 : 0;
+                }
+                if (result.Solved && result.Solution.Length > 0
+                    && Recorded(file.Pack, result.Level, LevelSolution.Parse(result.Solution), timeMode: false) is { } fewest)
+                {
+                    written += Zelvo.Replays.ReplayFiles.Keep(folder, fewest) ? 1 : 0;
+                }
+            }
+        }
+        return written;
+    }
+
+    private static Zelvo.Replays.RunReplay? Recorded(LevelPackDefinition pack, int level, LevelSolution solution, bool timeMode)
+    {
+        string scratch = Directory.CreateTempSubdirectory("zelvo-solution-").FullName;
+        try
+        {
+            Zelvo.Replays.RunReplay? run = Zelvo.Replays.ReplayPlayback.Record(pack, level, solution, scratch);
+            return run is null ? null
+                : new Zelvo.Replays.RunReplay(run.Pack, run.Level, timeMode, run.LevelHash, run.FinishStep, run.Moves, run.Time, run.Turns);
+        }
+        finally
+        {
+            Directory.Delete(scratch, recursive: true);
+        }
     }
 
     private static List<PackFile> Files(Request request)

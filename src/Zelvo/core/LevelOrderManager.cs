@@ -82,6 +82,7 @@ public sealed class LevelOrderManager : Component
         }
         ResetScene();
         ClearTimer();
+        BeginAttempt();
     }
 
     /// <summary>Called when the leaving animation has covered the screen.</summary>
@@ -147,6 +148,7 @@ public sealed class LevelOrderManager : Component
         }
         ResetScene();
         ClearTimer();
+        BeginAttempt();
     }
 
     private void ResetScene()
@@ -157,6 +159,15 @@ public sealed class LevelOrderManager : Component
         UpdatePlayerSecondary();
         ResetTeleports();
         ResetCameraZoom();
+    }
+
+    /// <summary>What the player does from here is a new attempt at the level: a run of its own.</summary>
+    private static void BeginAttempt()
+    {
+        if (Replays.RunRecorder.instance.IsAlive())
+        {
+            Replays.RunRecorder.instance.BeginAttempt();
+        }
     }
 
     /// <summary>The clock stopped and both counters at 0, as the timer's own deactivateTimer leaves them.</summary>

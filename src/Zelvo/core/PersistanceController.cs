@@ -12,7 +12,13 @@ public sealed class PersistanceController : Component
 {
     public Rigidbody2D? rb;
 
-    protected override void Start() => rb = GetComponent<Rigidbody2D>();
+    private float startRotation;
+
+    protected override void Start()
+    {
+        rb = GetComponent<Rigidbody2D>();
+        startRotation = Transform.EulerAngles.Z;
+    }
 
     public void ResetLevel()
     {
@@ -32,7 +38,11 @@ public sealed class PersistanceController : Component
                 return;
             }
         }
+        // Spin and tilt too: a restart is the level as it was entered, or a kept run made after one
+        // would not play back from the level's start.
         rb.Velocity = Vector2.Zero;
+        rb.AngularVelocity = 0f;
+        rb.Rotation = startRotation;
         Transform? parent = Transform.Parent;
         Transform.Position = parent?.Position ?? Transform.Position;
         rb.Simulated = true;

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Zelvo.Platform;
 using Zelvo.Platform.Audio;
@@ -21,6 +20,11 @@ public sealed class PlayerController : Component
     public const int InactiveLayer = 9;
 
     private const float NormalScale = 2f;
+
+    /// <summary>A teleport ends this many physics steps (0.2 s) after the ball reached the exit.</summary>
+    private const int TeleportOutSteps = 10;
+
+    private int stepsToTeleportOut;
 
     private Rigidbody2D? rb;
     public int level;
@@ -104,6 +108,19 @@ public sealed class PlayerController : Component
                 }
             }
         }
+    }
+
+    /// <summary>
+    /// Runs every physics step, before the world moves. What the simulation sees (the body upright for
+    /// gravity, a teleport's travel and the moment it ends) changes here and not per frame, so a run
+    /// goes the same at 30 frames a second as at 144.
+    /// </summary>
+    protected override void FixedUpdate()
+    {
+        if (CurrentLevel == level || isInSecondary)
+        {
+            Transform.EulerAngles = new Vector3(0f, 0f, TargetAngle);
+        }
         if (changeScale && targetPoint is not null)
         {
             float dt = Time.DeltaTime;
@@ -118,10 +135,18 @@ public sealed class PlayerController : Component
             }
             if (Vector3.Distance(targetPoint.Position, Transform.Position) < 0.1f)
             {
-                StartCoroutine(TeleportCoroutine());
+                if (!enlarge)
+                {
+                    stepsToTeleportOut = TeleportOutSteps;
+                }
                 enlarge = true;
                 Transform.Position = targetPoint.Position;
             }
+        }
+        // Counted down also after a reset has stopped the teleport, as a routine under way would be.
+        if (stepsToTeleportOut > 0 && --stepsToTeleportOut == 0)
+        {
+            TeleportOut();
         }
     }
 
@@ -142,6 +167,10 @@ public sealed class PlayerController : Component
         if (GravityManager.instance.IsAlive())
         {
             GravityManager.instance.ChangeGravityAngle(angle);
+        }
+        if (Replays.RunRecorder.instance.IsAlive())
+        {
+            Replays.RunRecorder.instance.Turned(angle < 0f ? Levels.Turn.Left : Levels.Turn.Right);
         }
     }
 
@@ -172,9 +201,4 @@ public sealed class PlayerController : Component
     public float GetTeleportDistance() =>
         targetPoint is null || enterPoint is null ? 0f : Vector3.Distance(targetPoint.Position, enterPoint.Position);
 
-    public IEnumerator TeleportCoroutine()
-    {
-        yield return Wait.Seconds(0.2f);
-        TeleportOut();
-    }
 }

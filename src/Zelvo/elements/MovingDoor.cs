@@ -17,7 +17,11 @@ public sealed class MovingDoor : Component
     /// <summary>Runs once before the first frame: where it stands now is the closed place.</summary>
     protected override void Start() => startPos = Transform.LocalPosition.XY();
 
-    protected override void Update()
+    /// <summary>
+    /// Runs every physics step: the door is part of the simulation, so it moves with the steps and not
+    /// with the frames, and a run plays back the same at any frame rate.
+    /// </summary>
+    protected override void FixedUpdate()
     {
         Vector2 goal = button is not null && button.isOn ? startPos + range : startPos;
         var target = new Vector3(goal, 0f);

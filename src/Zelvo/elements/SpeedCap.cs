@@ -13,7 +13,8 @@ public sealed class SpeedCap : Component
 
     protected override void Start() => rb = GetComponent<Rigidbody2D>();
 
-    protected override void Update()
+    /// <summary>Runs every physics step: held per step, not per frame, so a run goes the same at any frame rate.</summary>
+    protected override void FixedUpdate()
     {
         if (rb is null)
         {

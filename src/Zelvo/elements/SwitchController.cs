@@ -5,6 +5,7 @@ using Zelvo.Platform.Physics;
 namespace Zelvo.Elements;
 
 /// <summary>A trigger pad that is on while at least one ball or box lies in it.</summary>
+[ExecutionOrder(-10)]
 public sealed class SwitchController : Component
 {
     public const string OnParameter = "isOn";
@@ -33,9 +34,15 @@ public sealed class SwitchController : Component
         }
     }
 
-    // The state follows the count only here, once per frame, so doors read one steady value
-    // however many contacts began and ended in the frame's physics steps.
-    protected override void Update()
+    // The state follows the count only in these calls, so doors read one steady value however many
+    // contacts began and ended in a step. Each step's comes before the doors' (the order above), so
+    // what a door does depends on the steps alone and a run goes the same at any frame rate; the
+    // frame's call shows the newest state on screen.
+    protected override void FixedUpdate() => Refresh();
+
+    protected override void Update() => Refresh();
+
+    private void Refresh()
     {
         isOn = colNumb > 0;
         animator?.SetBool(OnParameter, isOn);

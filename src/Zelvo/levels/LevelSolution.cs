@@ -74,6 +74,15 @@ public sealed class LevelSolution
         return script.ToString();
     }
 
+    /// <summary>Reads a solution as a level file writes it (and the solver prints it), such as "1 L 1.5 R 2".</summary>
+    /// <exception cref="LevelFormatException">The text is not a solution.</exception>
+    public static LevelSolution Parse(string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        const string Keyword = "solution";
+        return SolutionParser.Parse(HeaderArgs.Split(Keyword, 1, Keyword + " " + text, Keyword.Length));
+    }
+
     /// <summary>The solution as a level file writes it, such as "1 L 1.5 R 2".</summary>
     public override string ToString()
     {

@@ -23,6 +23,9 @@ public sealed class LevelButtonController : Component
     private Color? recordColor;
     private Animator? anim;
     public Template? leaderboardPrefab;
+
+    /// <summary>The play mark of the level's kept run, in the button's corner; set by the scene.</summary>
+    public ReplayMarkController? replayMark;
 #pragma warning restore CA2211, IDE1006
 
     private static readonly string[] PackLetters = { "A", "B", "C", "D", "E", "F", "G", "H", "I", "J" };
@@ -90,6 +93,7 @@ public sealed class LevelButtonController : Component
             timerText.Text = text;
             timerText.Color = showsPar ? recordColor.Value.WithAlpha(recordColor.Value.A * 0.55f) : recordColor.Value;
         }
+        replayMark?.Refresh(hasRecord: !showsPar && text.Length > 0);
         int moves = store.MovesOf(packName)![level - 1];
         if (StarText is not null)
         {

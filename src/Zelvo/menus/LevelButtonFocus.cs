@@ -11,12 +11,14 @@ namespace Zelvo.Menus;
 /// <summary>
 /// The keyboard's way to the level buttons: on a pack place a ring marks one button; Down and Tab
 /// move it on in reading order, Up back, and Enter or Space presses the ringed button as a click
-/// would. A pointer moved over a button takes the ring there, so mouse and keys share one mark.
+/// would. A button with a kept run has a second stop after it, its play mark, where Enter watches the
+/// run. A pointer moved over a button takes the ring there, so mouse and keys share one mark.
 /// Packs without levels have no ring, since their buttons do nothing.
 /// </summary>
 public sealed class LevelButtonFocus : Component
 {
     private int shown = -1;
+    private bool shownOnMark;
     private Vector2 lastPointer;
 
     /// <summary>Every level button of every pack, Pack A's twelve first; set by the scene.</summary>
@@ -32,6 +34,11 @@ public sealed class LevelButtonFocus : Component
 
     /// <summary>The ringed button of a pack place, 0 for its first; the same on every pack.</summary>
     public int Focus { get; private set; }
+
+    /// <summary>The ring is on the focused button's play mark rather than on the button.</summary>
+    public bool OnMark { get; private set; }
+
+    private bool HasMark(int index) => index >= 0 && index < buttons.Length && buttons[index].replayMark is { Shown: true };
 
     /// <summary>Only a pointer that moved picks a button, so a resting mouse never takes the ring from the keys.</summary>
     private void Hover(int pack)
@@ -54,8 +61,21 @@ public sealed class LevelButtonFocus : Component
             if (index < buttons.Length && Covers(buttons[index], world))
             {
                 Focus = i;
+                OnMark = false;
                 return;
             }
+        }
+    }
+
+    private void ShowRing(int index, bool onMark, bool enabled)
+    {
+        if (onMark && index >= 0 && index < buttons.Length && buttons[index].replayMark?.ring is { } markRing)
+        {
+            markRing.Enabled = enabled;
+        }
+        else if (!onMark && index >= 0 && index < rings.Length)
+        {
+            rings[index].Enabled = enabled;
         }
     }
 
@@ -78,32 +98,53 @@ public sealed class LevelButtonFocus : Component
         bool active = pack >= 0 && pack < packPlayable.Length && packPlayable[pack];
         if (active)
         {
+            int first = pack * ButtonsPerPack;
             if (Input.GetKeyDown(Key.DownArrow) || Input.GetKeyDown(Key.Tab))
             {
-                Focus = (Focus + 1) % ButtonsPerPack;
+                if (!OnMark && HasMark(first + Focus))
+                {
+                    OnMark = true;
+                }
+                else
+                {
+                    OnMark = false;
+                    Focus = (Focus + 1) % ButtonsPerPack;
+                }
             }
             else if (Input.GetKeyDown(Key.UpArrow))
             {
-                Focus = (Focus + ButtonsPerPack - 1) % ButtonsPerPack;
+                if (OnMark)
+                {
+                    OnMark = false;
+                }
+                else
+                {
+                    Focus = (Focus + ButtonsPerPack - 1) % ButtonsPerPack;
+                    OnMark = HasMark(first + Focus);
+                }
             }
             Hover(pack);
         }
         int index = active ? pack * ButtonsPerPack + Focus : -1;
-        if (index != shown)
+        // A mark that went away (the mode changed) hands the ring back to its button.
+        bool onMark = OnMark = OnMark && HasMark(index);
+        if (index != shown || onMark != shownOnMark)
         {
-            if (shown >= 0 && shown < rings.Length)
-            {
-                rings[shown].Enabled = false;
-            }
-            if (index >= 0 && index < rings.Length)
-            {
-                rings[index].Enabled = true;
-            }
+            ShowRing(shown, shownOnMark, false);
+            ShowRing(index, onMark, true);
             shown = index;
+            shownOnMark = onMark;
         }
         if (active && index < buttons.Length && (Input.GetKeyDown(Key.Return) || Input.GetKeyDown(Key.Space)))
         {
-            buttons[index].Press();
+            if (onMark)
+            {
+                buttons[index].replayMark!.Watch();
+            }
+            else
+            {
+                buttons[index].Press();
+            }
         }
     }
 }

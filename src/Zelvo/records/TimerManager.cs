@@ -140,6 +140,17 @@ public sealed class TimerManager : Component
         LevelInfoManager? store = LevelInfoManager.instance;
         int level = LevelOrderManager.instance.IsAlive() ? LevelOrderManager.instance.currentLevel : 0;
         int i = level - 1;
+        Replays.RunReplay? run = Replays.RunRecorder.instance.IsAlive()
+            ? Replays.RunRecorder.instance.Finish(pack, level, timeMode, currentMoves, currentTimer)
+            : null;
+        if (Replays.RunRecorder.Watching)
+        {
+            // A kept run played back: the popup shows how it ended, and no record or file changes.
+            ShowPopup();
+            currentTimer = 0f;
+            currentMoves = 0;
+            return;
+        }
         if (store.IsAlive())
         {
             if (timeMode)
@@ -180,6 +191,10 @@ public sealed class TimerManager : Component
                 ScoreTracker.UploadScore(board, timeMode ? UploadScoreOf(currentTimer) : currentMoves);
             }
             SaveSystem.SaveGame(store);
+            if (goldNextTime && run is not null)
+            {
+                Replays.ReplayFiles.Keep(run);
+            }
         }
         ShowPopup();
         goldNextTime = false;

@@ -156,6 +156,7 @@ public static class MenuPlaces
         star.Enabled = false;
         controller.StarText = star;
         controller.leaderboardPrefab = LeaderboardScreen.Template;
+        controller.replayMark = ReplayMark(button, name, pack, level);
 
         var ringObject = Child(button, name + " Focus", Vector2.Zero);
         var ring = ringObject.AddComponent<SpriteRenderer>();
@@ -166,6 +167,44 @@ public static class MenuPlaces
         ring.SortingOrder = 3;
         ring.Enabled = false;
         return (controller, ring);
+    }
+
+    /// <summary>
+    /// The top left corner's play mark: a disc with a triangle pointing right, made after the button
+    /// so that a click on it is its own and not the button's. Hidden until the level has a kept run.
+    /// </summary>
+    private static ReplayMarkController ReplayMark(GameObject button, string name, int pack, int level)
+    {
+        var mark = Child(button, name + " Replay", new Vector2(-ButtonSize * 0.3f, ButtonSize * 0.3f));
+        var disc = mark.AddComponent<SpriteRenderer>();
+        disc.Shape = SpriteShape.Circle;
+        disc.Size = new Vector2(0.46f);
+        disc.Color = Palette.Card;
+        disc.SortingOrder = 3;
+        var arrowObject = Child(mark, name + " Replay Icon", new Vector2(0.03f, 0f));
+        arrowObject.Transform.LocalEulerAngles = new Vector3(0f, 0f, -90f);
+        var arrow = arrowObject.AddComponent<SpriteRenderer>();
+        arrow.Shape = SpriteShape.Triangle;
+        arrow.Size = new Vector2(0.26f, 0.24f);
+        arrow.Color = Palette.EndPoint;
+        arrow.SortingOrder = 4;
+        var collider = mark.AddComponent<BoxCollider2D>();
+        collider.Size = new Vector2(0.5f);
+        var ringObject = Child(mark, name + " Replay Focus", Vector2.Zero);
+        var ring = ringObject.AddComponent<SpriteRenderer>();
+        ring.Shape = SpriteShape.Ring;
+        ring.Size = new Vector2(0.66f);
+        ring.RingThickness = 0.07f;
+        ring.Color = Palette.Ball;
+        ring.SortingOrder = 5;
+        ring.Enabled = false;
+        var controller = mark.AddComponent<ReplayMarkController>();
+        controller.pack = pack;
+        controller.level = level;
+        controller.faces = new[] { disc, arrow };
+        controller.ring = ring;
+        disc.Enabled = arrow.Enabled = collider.Enabled = false;
+        return controller;
     }
 
     /// <summary>Beside the pack's name, the marks that show a press on a level opens its leaderboard.</summary>

@@ -70,6 +70,8 @@ public static class PackScene
             cameras[i] = BuildLevel(pack.Levels[i], new Vector2(i * LevelSpacing, 0f));
         }
 
+        new GameObject("Run Recorder").AddComponent<Replays.RunRecorder>().levelHashes = LevelHash.OfEvery(pack);
+
         var order = new GameObject("Level Order Manager").AddComponent<LevelOrderManager>();
         order.vcams = cameras;
         order.currentLevel = 1;

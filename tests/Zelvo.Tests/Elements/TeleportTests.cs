@@ -54,7 +54,11 @@ public class TeleportTests
             run.Host.Step();
             Assert.False(pair.canCollide);
         }
-        Assert.Equal(exit.Transform.Position, Ball().Transform.Position);
+        // The teleport ends at the start of a physics step, which then drops the ball a hair: it
+        // leaves from the exit itself, straight down.
+        Vector3 left = Ball().Transform.Position;
+        Assert.Equal(exit.Transform.Position.X, left.X);
+        Assert.InRange(exit.Transform.Position.Y - left.Y, 0f, 0.05f);
 
         // It drops out of the exit ring, which arms the pair; it lies under the exit, not back at the entry.
         run.Host.Run(40);

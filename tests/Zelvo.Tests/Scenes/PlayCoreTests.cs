@@ -191,8 +191,12 @@ public class PlayCoreTests
         var exit = new GameObject("Exit");
         exit.Transform.Position = ball.Transform.Position + new Vector3(0.05f, 0f, 0f);
         ball.TeleportIn(exit.Transform, ball.Transform);
-        run.Host.Step();
-        // Arrived within 0.1: growing, and the routine that ends the teleport is under way.
+        // The teleport moves with the physics steps; a frame of 1/60 s may hold none.
+        for (int i = 0; i < 3 && !ball.enlarge; i++)
+        {
+            run.Host.Step();
+        }
+        // Arrived within 0.1: growing, and the count that ends the teleport is under way.
         Assert.True(ball.enlarge);
         run.Order.ResetLevel();
         Assert.False(ball.changeScale);
