@@ -15,11 +15,15 @@ internal static class PhysicsTrace
 {
     public const int Frames = 900;
 
-    /// <summary>The printed line, and what shows the run did something: entries into the sensors and the balls' end points.</summary>
-    public static (string Line, int Entries, Vector2[] Balls) Run(int frames = Frames)
+    /// <summary>
+    /// The printed line, and what shows the run did something: entries into the sensors and the balls'
+    /// end points. Before, when given, plays on the engine before the maze loads, as a menu would.
+    /// </summary>
+    public static (string Line, int Entries, Vector2[] Balls) Run(int frames = Frames, Action<Engine>? before = null)
     {
         var engine = new Engine(System.IO.Path.GetTempPath(), new HeadlessPlatformServices()) { RethrowComponentExceptions = true };
         engine.Scenes.Register("Maze", BenchMaze.Build);
+        before?.Invoke(engine);
         engine.LoadSceneNow("Maze");
         var balls = new Rigidbody2D[BenchMaze.Rooms];
         for (int r = 0; r < balls.Length; r++)

@@ -244,7 +244,7 @@ internal static class LevelsCheck
                 Markup.Escape(r.Solved ? "solution " + r.Solution : r.Unsolved),
                 r.Solved ? Seconds(r.Fastest) : "-",
                 Number(r.States),
-                r.RandomWins.ToString("0.0%", CultureInfo.InvariantCulture),
+                r.RandomWins.ToString("0.0%", CultureInfo.InvariantCulture) + " of " + Number(r.RandomSequences),
                 r.Seconds.ToString("0.00", CultureInfo.InvariantCulture));
         }
         console.Write(table);
@@ -277,6 +277,7 @@ internal static class LevelsCheck
                 writer.WriteNumber("fastest", Math.Round(r.Fastest, 2));
                 writer.WriteNumber("states", r.States);
                 writer.WriteNumber("randomWins", r.RandomWins);
+                writer.WriteNumber("randomSequences", r.RandomSequences);
                 writer.WriteNumber("seconds", Math.Round(r.Seconds, 3));
                 if (!r.Solved)
                 {

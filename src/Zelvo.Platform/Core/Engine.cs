@@ -141,6 +141,7 @@ public sealed class Engine
         Action build = Scenes.Get(name);
         Objects.DestroySceneObjects();
         Objects.FlushDestroyed();
+        PhysicsWorld.RenewIfEmpty();
         ActiveSceneName = name;
         Objects.BeginConstruction();
         try

@@ -34,7 +34,21 @@ internal sealed partial class Physics2DWorld : IEngineSystem
         overlapQuery = OverlapQuery;
     }
 
-    internal World World { get; } = new(AVector2.Zero);
+    internal World World { get; private set; } = new(AVector2.Zero);
+
+    /// <summary>
+    /// Starts a new library world once the scene before has left nothing in it. The library keeps the
+    /// history of every body it held (the ids and tree places it hands out, the pools it reuses), and
+    /// that history decides the order contacts are solved in: without a new world, a level played the
+    /// same way could end otherwise after a menu with more buttons, or after another pack.
+    /// </summary>
+    internal void RenewIfEmpty()
+    {
+        if (bodies.Count == 0 && colliders.Count == 0 && World.BodyList.Count == 0)
+        {
+            World = new World(AVector2.Zero);
+        }
+    }
 
     internal Engine Engine => engine;
 

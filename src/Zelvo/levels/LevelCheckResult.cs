@@ -30,6 +30,9 @@ public sealed record LevelCheckResult
     /// <summary>Share of the random turn sequences that win, 0 to 1.</summary>
     public double RandomWins { get; init; }
 
+    /// <summary>Random turn sequences the share was measured on.</summary>
+    public int RandomSequences { get; init; }
+
     /// <summary>Whether the level file's own solution line still wins; null when it has none.</summary>
     public bool? SolutionLineWins { get; init; }
 

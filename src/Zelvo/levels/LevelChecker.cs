@@ -13,10 +13,25 @@ namespace Zelvo.Levels;
 /// the game keeps its managers in statics; the work is cut into the same pieces whatever the number
 /// of workers (a search per level, the random sequences in fixed shares), so the results are too.
 /// </summary>
+/// <remarks>
+/// Random play only has to tell whether a level is won by chance more often than the bound a designer
+/// holds it to. The shares of a level are taken in order and the count stops as soon as the shares so
+/// far place the true rate on one side of the bound beyond reasonable doubt; a level whose rate lies
+/// near the bound plays every sequence. Which shares count depends on their results alone, never on
+/// which worker finished first.
+/// </remarks>
 public static class LevelChecker
 {
     /// <summary>Random sequences played as one piece of work.</summary>
     public const int SequencesPerPiece = 125;
+
+    /// <summary>
+    /// How wide the doubt is around a measured share, in standard deviations. Played out over the eight
+    /// looks a count takes, a level whose true share lies within a point of the bound settles on its
+    /// wrong side well under once in a hundred, and one five points away practically never; such a
+    /// level costs one share of sequences where it would cost eight.
+    /// </summary>
+    private const double Confidence = 2.576;
 
     /// <summary>One level to check: the text of its pack file, the file's name for messages, and its number.</summary>
     public sealed record Job(string PackText, string FileName, int Level);
@@ -31,19 +46,48 @@ public static class LevelChecker
         settings.Validate();
         string settingsJson = JsonSerializer.Serialize(settings);
         var pieces = new List<Piece>();
-        // Searches first: they are the longest single pieces, and the random shares fill in after them.
+        var definitions = new LevelDefinition[jobs.Count];
         for (int j = 0; j < jobs.Count; j++)
+        {
+            definitions[j] = LevelFileReader.Parse(jobs[j].PackText, jobs[j].FileName).Level(jobs[j].Level);
+        }
+        // Searches first: they are the longest single pieces, and the random shares fill in after them.
+        // The likely longest lead (timed turns, then a higher par), so that no long one starts last and
+        // keeps the others waiting on one core; which worker takes what never changes a result.
+        var order = new List<int>();
+        for (int j = 0; j < jobs.Count; j++)
+        {
+            order.Add(j);
+        }
+        order.Sort((a, b) =>
+        {
+            int byCost = ExpectedCost(definitions[b]).CompareTo(ExpectedCost(definitions[a]));
+            return byCost != 0 ? byCost : a.CompareTo(b);
+        });
+        foreach (int j in order)
         {
             pieces.Add(new Piece(j, -1, 0));
         }
+        // A level that comes to rest plays its random sequences with its search, over the states the
+        // search has played already; one that never rests plays each sequence through, in shares that
+        // spread over the workers. Every level's first share comes before any level's second: by the
+        // time a second share is taken up, the first has mostly come in and may have made it needless.
+        var withSearch = new bool[jobs.Count];
         for (int j = 0; j < jobs.Count; j++)
         {
-            for (int first = 0; first < settings.RandomSequences; first += SequencesPerPiece)
+            withSearch[j] = !LevelSolver.NeverRests(definitions[j]);
+        }
+        for (int first = 0; first < settings.RandomSequences; first += SequencesPerPiece)
+        {
+            for (int j = 0; j < jobs.Count; j++)
             {
-                pieces.Add(new Piece(j, first, Math.Min(SequencesPerPiece, settings.RandomSequences - first)));
+                if (!withSearch[j])
+                {
+                    pieces.Add(new Piece(j, first, Math.Min(SequencesPerPiece, settings.RandomSequences - first)));
+                }
             }
         }
-        var state = new Progress(jobs, settings.RandomSequences, pieces, done);
+        var state = new Progress(jobs, settings, pieces, withSearch, done);
         int threads = Math.Min(workers, Math.Max(1, pieces.Count));
         var running = new Thread[threads];
         for (int i = 0; i < threads; i++)
@@ -62,6 +106,9 @@ public static class LevelChecker
         return state.Results();
     }
 
+    /// <summary>A rough rank of how long a level's search takes: timed turns multiply the states each turn reaches.</summary>
+    private static int ExpectedCost(LevelDefinition level) => (LevelSolver.NeverRests(level) ? 100 : 0) + (level.Par ?? 0);
+
     private static void Work(Progress state, string settingsJson)
     {
         string dataFolder = Path.Combine(Path.GetTempPath(), "zelvo-check-" + Guid.NewGuid().ToString("N"));
@@ -71,7 +118,7 @@ public static class LevelChecker
         {
             Assembly game = context.LoadFromAssemblyName(typeof(LevelChecker).Assembly.GetName());
             Type worker = game.GetType(typeof(SolverWorker).FullName!, throwOnError: true)!;
-            var search = worker.GetMethod(nameof(SolverWorker.Search))!.CreateDelegate<Func<string, string, int, string, string, string>>();
+            var search = worker.GetMethod(nameof(SolverWorker.Search))!.CreateDelegate<Func<string, string, int, string, string, bool, string>>();
             var random = worker.GetMethod(nameof(SolverWorker.RandomWins))!.CreateDelegate<Func<string, string, int, string, string, int, int, int>>();
             while (state.Next() is { } piece)
             {
@@ -79,13 +126,13 @@ public static class LevelChecker
                 var clock = Stopwatch.StartNew();
                 if (piece.First < 0)
                 {
-                    var result = JsonSerializer.Deserialize<LevelCheckResult>(search(job.PackText, job.FileName, job.Level, settingsJson, dataFolder))!;
+                    var result = JsonSerializer.Deserialize<LevelCheckResult>(search(job.PackText, job.FileName, job.Level, settingsJson, dataFolder, state.RandomWithSearch(piece.Job)))!;
                     state.Searched(piece.Job, result, clock.Elapsed.TotalSeconds);
                 }
                 else
                 {
                     int wins = random(job.PackText, job.FileName, job.Level, settingsJson, dataFolder, piece.First, piece.Count);
-                    state.Played(piece.Job, wins, clock.Elapsed.TotalSeconds);
+                    state.Played(piece, wins, clock.Elapsed.TotalSeconds);
                 }
             }
         }
@@ -105,15 +152,36 @@ public static class LevelChecker
         }
     }
 
+    /// <summary>
+    /// Whether sequences that won wins of played times place the true share of random wins, with the
+    /// chosen confidence, wholly below or wholly above bound (the Wilson score interval, which stays
+    /// sound at a share of 0 or 1, where the plain one shrinks to nothing).
+    /// </summary>
+    internal static bool RandomShareSettled(int wins, int played, double bound)
+    {
+        if (played == 0)
+        {
+            return false;
+        }
+        double share = (double)wins / played;
+        double z2 = Confidence * Confidence / played;
+        double centre = (share + (z2 / 2)) / (1 + z2);
+        double half = Confidence * Math.Sqrt((share * (1 - share) / played) + (z2 / (4 * played))) / (1 + z2);
+        return centre + half < bound || centre - half > bound;
+    }
+
     private sealed record Piece(int Job, int First, int Count);
 
     /// <summary>The pieces still to do and what the finished ones found, shared by the workers under one lock.</summary>
-    private sealed class Progress(IReadOnlyList<Job> jobs, int sequences, List<Piece> pieces, Action<LevelCheckResult>? done)
+    private sealed class Progress(IReadOnlyList<Job> jobs, SolverSettings settings, List<Piece> pieces, bool[] withSearch, Action<LevelCheckResult>? done)
     {
         private readonly object gate = new();
         private readonly LevelCheckResult?[] searched = new LevelCheckResult?[jobs.Count];
         private readonly int[] wins = new int[jobs.Count];
-        private readonly int[] piecesLeft = PiecesPerJob(jobs.Count, pieces);
+        private readonly int[] played = new int[jobs.Count];
+        /// <summary>Shares that came in ahead of one before them, by level and first sequence; counted once those have.</summary>
+        private readonly Dictionary<(int Job, int First), (int Count, int Wins)> early = new();
+        private readonly bool[] randomDone = InitialRandomDone(withSearch, settings.RandomSequences);
         private readonly double[] seconds = new double[jobs.Count];
         private readonly LevelCheckResult?[] finished = new LevelCheckResult?[jobs.Count];
         private int next;
@@ -122,11 +190,22 @@ public static class LevelChecker
 
         public Exception? Failure { get; private set; }
 
+        public bool RandomWithSearch(int job) => withSearch[job];
+
         public Piece? Next()
         {
             lock (gate)
             {
-                return Failure is null && next < pieces.Count ? pieces[next++] : null;
+                while (Failure is null && next < pieces.Count)
+                {
+                    Piece piece = pieces[next++];
+                    // A share of a level whose count has already settled is not played at all.
+                    if (piece.First < 0 || !randomDone[piece.Job])
+                    {
+                        return piece;
+                    }
+                }
+                return null;
             }
         }
 
@@ -135,16 +214,31 @@ public static class LevelChecker
             lock (gate)
             {
                 searched[job] = result;
-                Finish(job, elapsed);
+                seconds[job] += elapsed;
+                Finish(job);
             }
         }
 
-        public void Played(int job, int won, double elapsed)
+        public void Played(Piece piece, int won, double elapsed)
         {
             lock (gate)
             {
-                wins[job] += won;
-                Finish(job, elapsed);
+                int job = piece.Job;
+                if (randomDone[job])
+                {
+                    // Taken up before the count settled; what it found changes nothing.
+                    return;
+                }
+                seconds[job] += elapsed;
+                early[(job, piece.First)] = (piece.Count, won);
+                while (!randomDone[job] && early.Remove((job, played[job]), out var share))
+                {
+                    played[job] += share.Count;
+                    wins[job] += share.Wins;
+                    randomDone[job] = played[job] >= settings.RandomSequences
+                        || RandomShareSettled(wins[job], played[job], settings.RandomShareBound);
+                }
+                Finish(job);
             }
         }
 
@@ -166,30 +260,30 @@ public static class LevelChecker
             return results;
         }
 
-        private void Finish(int job, double elapsed)
+        private void Finish(int job)
         {
-            seconds[job] += elapsed;
-            if (--piecesLeft[job] > 0)
+            if (searched[job] is not { } found || !randomDone[job] || finished[job] is not null)
             {
                 return;
             }
-            LevelCheckResult result = searched[job]! with
+            LevelCheckResult result = withSearch[job] ? found with { Seconds = seconds[job] } : found with
             {
-                RandomWins = sequences == 0 ? 0 : (double)wins[job] / sequences,
+                RandomWins = played[job] == 0 ? 0 : (double)wins[job] / played[job],
+                RandomSequences = played[job],
                 Seconds = seconds[job],
             };
             finished[job] = result;
             done?.Invoke(result);
         }
 
-        private static int[] PiecesPerJob(int count, List<Piece> pieces)
+        private static bool[] InitialRandomDone(bool[] withSearch, int sequences)
         {
-            var left = new int[count];
-            foreach (Piece piece in pieces)
+            var done = new bool[withSearch.Length];
+            for (int i = 0; i < done.Length; i++)
             {
-                left[piece.Job]++;
+                done[i] = sequences == 0 || withSearch[i];
             }
-            return left;
+            return done;
         }
     }
 }

@@ -26,11 +26,31 @@ public static class LevelFileReader
     /// </summary>
     public const int MaxGridSize = 256;
 
+    /// <summary>The last text read from each path and what it gave; the definitions never change once made.</summary>
+    private static readonly Dictionary<string, (string Text, LevelPackDefinition Pack)> LastRead = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// Reads and parses a pack file. The menu asks for every pack's pars and ranks each time it is
+    /// built, so a file whose text is what it was last time gives the definition made then.
+    /// </summary>
     public static LevelPackDefinition Read(string path)
     {
         ArgumentNullException.ThrowIfNull(path);
         string fileName = Path.GetFileName(path);
-        return Parse(ReadText(path, fileName), fileName);
+        string text = ReadText(path, fileName);
+        lock (LastRead)
+        {
+            if (LastRead.TryGetValue(path, out var last) && string.Equals(last.Text, text, StringComparison.Ordinal))
+            {
+                return last.Pack;
+            }
+        }
+        LevelPackDefinition pack = Parse(text, fileName);
+        lock (LastRead)
+        {
+            LastRead[path] = (text, pack);
+        }
+        return pack;
     }
 
     /// <summary>The file's text, refused unread when it is no regular file or too large to be a pack.</summary>
@@ -43,12 +63,22 @@ public static class LevelFileReader
                 throw new LevelFormatException(fileName, 1, 1, $"this is {kind}, not a level file");
             }
             using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-            var buffer = new byte[MaxFileBytes + 1];
+            // Room for the file as it stands and one byte more; a file growing while it is read gets
+            // the whole allowance, so that one too large is still caught.
+            var buffer = new byte[(int)Math.Min(stream.Length, MaxFileBytes) + 1];
             int length = 0;
             int read;
-            while (length < buffer.Length && (read = stream.Read(buffer, length, buffer.Length - length)) > 0)
+            while ((read = stream.Read(buffer, length, buffer.Length - length)) > 0)
             {
                 length += read;
+                if (length == buffer.Length)
+                {
+                    if (buffer.Length > MaxFileBytes)
+                    {
+                        break;
+                    }
+                    Array.Resize(ref buffer, MaxFileBytes + 1);
+                }
             }
             if (length > MaxFileBytes)
             {

@@ -47,7 +47,7 @@ public sealed class LevelSolver
         this.settings = settings;
         this.dataFolder = dataFolder;
         // A swinging platform never rests, so there the search waits chosen times instead.
-        timed = this.level.Platforms.Count > 0;
+        timed = NeverRests(this.level);
         frameTime = 1f / 60f;
         var list = new List<(int, Turn)>();
         if (timed)
@@ -72,12 +72,24 @@ public sealed class LevelSolver
     /// <summary>Every state met, by the search and by the random sequences.</summary>
     internal int StatesMet => nodes.Count;
 
-    /// <summary>Searches the level for its fewest turns and replays the file's solution line.</summary>
-    public LevelCheckResult Search()
+    /// <summary>Whether the level has something that never rests (a swinging platform), so that turns are timed.</summary>
+    public static bool NeverRests(LevelDefinition level)
+    {
+        ArgumentNullException.ThrowIfNull(level);
+        return level.Platforms.Count > 0;
+    }
+
+    /// <summary>
+    /// Searches the level for its fewest turns and replays the file's solution line; with random play,
+    /// also measures how often turning at random wins, over the states the search has already played.
+    /// </summary>
+    public LevelCheckResult Search(bool withRandom = false)
     {
         var clock = Stopwatch.StartNew();
         (Win? best, int par, string unsolved) = Explore();
+        int states = nodes.Count;
         bool? lineWins = level.Solution is null ? null : SolutionWins(level.Solution);
+        (int wins, int played) = withRandom ? RandomUntilSettled() : (0, 0);
         Forget();
         return new LevelCheckResult
         {
@@ -88,9 +100,11 @@ public sealed class LevelSolver
             Par = best is null ? 0 : par,
             Solution = best is null || par == 0 ? "" : SolutionLine(best),
             Fastest = best is null ? 0f : (best.Frame - 1) * frameTime,
-            States = nodes.Count,
+            States = states,
             Unsolved = unsolved,
             SolutionLineWins = lineWins,
+            RandomWins = played == 0 ? 0 : (double)wins / played,
+            RandomSequences = played,
             Seconds = clock.Elapsed.TotalSeconds,
         };
     }
@@ -104,10 +118,34 @@ public sealed class LevelSolver
     {
         ArgumentOutOfRangeException.ThrowIfNegative(first);
         ArgumentOutOfRangeException.ThrowIfNegative(count);
+        int wins = PlayRandom(first, count);
+        Forget();
+        return wins;
+    }
+
+    /// <summary>The random sequences in the check's shares, in order, until the share of wins is settled or all are played.</summary>
+    private (int Wins, int Played) RandomUntilSettled()
+    {
+        int wins = 0;
+        int played = 0;
+        while (played < settings.RandomSequences)
+        {
+            int count = Math.Min(LevelChecker.SequencesPerPiece, settings.RandomSequences - played);
+            wins += PlayRandom(played, count);
+            played += count;
+            if (LevelChecker.RandomShareSettled(wins, played, settings.RandomShareBound))
+            {
+                break;
+            }
+        }
+        return (wins, played);
+    }
+
+    private int PlayRandom(int first, int count)
+    {
         int wins = 0;
         if (nodes.Count == 0 && !Begin(out _))
         {
-            Forget();
             return count;
         }
         for (int s = first; s < first + count; s++)
@@ -139,7 +177,6 @@ public sealed class LevelSolver
                 wins++;
             }
         }
-        Forget();
         return wins;
     }
 
@@ -212,19 +249,31 @@ public sealed class LevelSolver
                 return (null, 0, $"not won within {settings.TurnBound} turns");
             }
             var next = new List<Node>();
+            // Once a way with one more turn is known, the rest of the layer only has to say whether one
+            // gets home sooner: a turn pressed on or after the frame that one gets home cannot.
+            long winBy = long.MaxValue;
             foreach (Node node in layer)
             {
                 for (int m = 0; m < moves.Length; m++)
                 {
+                    if (node.Anchor + moves[m].Wait >= winBy)
+                    {
+                        continue;
+                    }
                     Edge edge = Expand(node, m);
                     if (edge.WinFrame >= 0 && !timed)
                     {
                         best = Faster(best, new Win(node, moves[m].Wait, moves[m].Turn, edge.WinFrame));
+                        winBy = best!.Frame;
                     }
                     else if (edge.Child is { } child && child.Depth == depth + 1 && !child.Queued)
                     {
                         child.Queued = true;
                         next.Add(child);
+                        if (timed && child.RollHome is >= 0 and long home)
+                        {
+                            winBy = Math.Min(winBy, home);
+                        }
                     }
                     if (nodes.Count > settings.StateBound)
                     {
@@ -273,6 +322,12 @@ public sealed class LevelSolver
             if (!seen.TryGetValue(key, out Node? child))
             {
                 child = Add(node, wait, turn, play.Frame, play, key);
+                if (timed)
+                {
+                    // Every new state is let roll once, and the game that reached it is the one at hand:
+                    // kept for later, it would mostly have made room for newer ones before its turn came.
+                    RollHome(child);
+                }
             }
             edge = new Edge(child, -1);
         }

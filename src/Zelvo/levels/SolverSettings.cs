@@ -24,8 +24,14 @@ public sealed class SolverSettings
     /// <summary>In a level that never rests, how long the ball is given to roll home after a turn.</summary>
     public float RollHomeSeconds { get; init; } = 4f;
 
-    /// <summary>Random turn sequences played to measure how often turning at random wins.</summary>
+    /// <summary>
+    /// The most random turn sequences played to measure how often turning at random wins; fewer once
+    /// the share is plainly on one side of <see cref="RandomShareBound"/>.
+    /// </summary>
     public int RandomSequences { get; init; } = 1000;
+
+    /// <summary>The share of random wins a level is judged against: from the fourth level of a pack on, at most a quarter.</summary>
+    public double RandomShareBound { get; init; } = 0.25;
 
     public int RandomTurns { get; init; } = 20;
 
@@ -37,6 +43,10 @@ public sealed class SolverSettings
         ArgumentOutOfRangeException.ThrowIfLessThan(StateBound, 1);
         ArgumentOutOfRangeException.ThrowIfNegative(RandomSequences);
         ArgumentOutOfRangeException.ThrowIfLessThan(RandomTurns, 1);
+        if (!(RandomShareBound is > 0 and < 1))
+        {
+            throw new ArgumentOutOfRangeException(nameof(RandomShareBound), RandomShareBound, "The bound is a share between 0 and 1.");
+        }
         if (Waits.Count == 0)
         {
             throw new ArgumentException("At least one wait is needed for levels that never rest.", nameof(Waits));

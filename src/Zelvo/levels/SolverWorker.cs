@@ -8,11 +8,11 @@ namespace Zelvo.Levels;
 /// </summary>
 public static class SolverWorker
 {
-    /// <summary>Searches one level; the result as JSON.</summary>
-    public static string Search(string packText, string fileName, int level, string settingsJson, string dataFolder)
+    /// <summary>Searches one level, with random play when asked; the result as JSON.</summary>
+    public static string Search(string packText, string fileName, int level, string settingsJson, string dataFolder, bool withRandom)
     {
         LevelPackDefinition pack = LevelFileReader.Parse(packText, fileName);
-        return JsonSerializer.Serialize(new LevelSolver(pack, level, Settings(settingsJson), dataFolder).Search());
+        return JsonSerializer.Serialize(new LevelSolver(pack, level, Settings(settingsJson), dataFolder).Search(withRandom));
     }
 
     /// <summary>The number of wins among random sequences first .. first + count - 1 of one level.</summary>

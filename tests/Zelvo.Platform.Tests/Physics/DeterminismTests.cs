@@ -1,8 +1,10 @@
 using System;
 using System.Diagnostics;
 using System.IO;
+using System.Numerics;
 using Xunit;
 using Zelvo.Bench;
+using Zelvo.Platform.Physics;
 
 namespace Zelvo.Platform.Tests.Physics;
 
@@ -45,5 +47,38 @@ public class DeterminismTests
         System.Threading.Tasks.Parallel.For(0, lines.Length, new System.Threading.Tasks.ParallelOptions { MaxDegreeOfParallelism = lines.Length },
             i => lines[i] = PhysicsTrace.Run(300).Line);
         Assert.All(lines, line => Assert.Equal(alone, line));
+    }
+
+    [Fact]
+    public void A_scene_plays_out_the_same_after_a_scene_full_of_bodies_as_when_it_is_the_first()
+    {
+        string first = PhysicsTrace.Run(300).Line;
+
+        string after = PhysicsTrace.Run(300, engine =>
+        {
+            // A crowd that falls into a heap and is still in contact when the next scene loads.
+            engine.Scenes.Register("Crowd", () =>
+            {
+                var floor = new GameObject("Floor");
+                floor.Transform.Position = new Vector3(0f, -20f, 0f);
+                floor.AddComponent<BoxCollider2D>().Size = new Vector2(40f, 1f);
+                for (int i = 0; i < 60; i++)
+                {
+                    var box = new GameObject("Crate " + i);
+                    box.Transform.Position = new Vector3((i % 10) * 1.1f - 5f, (i / 10) * 1.1f - 18f, 0f);
+                    box.AddComponent<BoxCollider2D>().Size = Vector2.One;
+                    var body = box.AddComponent<Rigidbody2D>();
+                    body.BodyType = RigidbodyType2D.Dynamic;
+                    body.Velocity = new Vector2(0f, -5f);
+                }
+            });
+            engine.LoadSceneNow("Crowd");
+            for (int frame = 0; frame < 30; frame++)
+            {
+                engine.Tick(1f / 60f);
+            }
+        }).Line;
+
+        Assert.Equal(first, after);
     }
 }

@@ -147,4 +147,22 @@ public class LevelFileErrorTests
             Assert.Equal("pack-c.txt:1:1: this is a named pipe, not a level file", notAFile.Message);
         }
     }
+
+    [Fact]
+    public void A_file_edited_to_the_same_length_at_once_is_read_anew_and_one_of_exactly_the_largest_size_is_read()
+    {
+        using var folder = new Zelvo.TestSupport.TempFolder();
+        string path = folder.File("pack-a.txt");
+        System.IO.File.WriteAllText(path, "level 1\npar 3\n#OX#\n");
+        LevelPackDefinition first = LevelFileReader.Read(path);
+        Assert.Same(first, LevelFileReader.Read(path));
+
+        // Within the same tick of the file clock, with the same length: only the text tells them apart.
+        System.IO.File.WriteAllText(path, "level 1\npar 4\n#OX#\n");
+        Assert.Equal(4, LevelFileReader.Read(path).Level(1).Par);
+
+        string head = "level 1\n#OX#\n";
+        System.IO.File.WriteAllText(path, head + new string(';', LevelFileReader.MaxFileBytes - head.Length));
+        Assert.Single(LevelFileReader.Read(path).Levels);
+    }
 }

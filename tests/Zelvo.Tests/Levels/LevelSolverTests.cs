@@ -61,6 +61,7 @@ public class LevelSolverTests
         Assert.EndsWith("R 0.5", shortWay.Solution);
         Assert.True(shortWay.SolutionLineWins);
         Assert.InRange(shortWay.RandomWins, 0.9, 1);
+        Assert.Equal(Settings.RandomSequences, shortWay.RandomSequences);
         Assert.Contains("pack-a.txt:30: level 3 \"Short\" has par 3, but a shorter way wins: 1 turns (" + shortWay.Solution + ")", Problems());
     }
 
@@ -70,6 +71,68 @@ public class LevelSolverTests
         IReadOnlyList<LevelCheckResult> single = CheckAll(1);
 
         Assert.Equal(Results.Select(r => r with { Seconds = 0 }), single.Select(r => r with { Seconds = 0 }));
+    }
+
+    [Theory]
+    // A share of 0 or 1 over one share of sequences is settled; one sequence proves nothing.
+    [InlineData(0, 125, true)]
+    [InlineData(125, 125, true)]
+    [InlineData(0, 1, false)]
+    [InlineData(0, 0, false)]
+    // Either side of the bound, the last count that settles and the first that does not.
+    [InlineData(18, 125, true)]
+    [InlineData(19, 125, false)]
+    [InlineData(44, 125, true)]
+    [InlineData(43, 125, false)]
+    [InlineData(214, 1000, true)]
+    [InlineData(215, 1000, false)]
+    [InlineData(250, 1000, false)]
+    public void A_random_share_is_settled_only_when_its_doubt_lies_wholly_on_one_side_of_the_bound(int wins, int played, bool settled) =>
+        Assert.Equal(settled, LevelChecker.RandomShareSettled(wins, played, 0.25));
+
+    [Fact]
+    public void Random_play_stops_after_one_share_far_from_the_bound_and_plays_every_sequence_near_it()
+    {
+        var job = new[] { new LevelChecker.Job(SolverLevels.Pack, "pack-a.txt", 3) };
+        LevelCheckResult far = LevelChecker.Check(job, new SolverSettings(), 2)[0];
+        Assert.Equal(LevelChecker.SequencesPerPiece, far.RandomSequences);
+
+        // Turning at random nearly always wins it: held to a bound of 99 in a hundred it cannot be settled
+        // early, and the count comes from every sequence, taken in order whatever the number of workers.
+        var near = new SolverSettings { RandomSequences = 500, RandomShareBound = 0.99 };
+        LevelCheckResult all = LevelChecker.Check(job, near, 3)[0];
+        Assert.Equal(500, all.RandomSequences);
+        Assert.Equal(LevelChecker.Check(job, near, 1)[0].RandomWins, all.RandomWins);
+    }
+
+    [Fact]
+    public void A_ring_behind_a_door_held_by_a_box_is_solved_alike_first_in_its_file_and_behind_another_level()
+    {
+        // The box has to be brought onto the switch before the ball can pass the door to the ring.
+        const string holdTheDoor = """
+            level "Hold the door"
+            door D range=0,2 speed=6
+            ############
+            #O.......b.#
+            #.########.#
+            #..........#
+            #d....D..1.#
+            ############
+            #1..X#######
+            ############
+            """;
+        var none = new SolverSettings { RandomSequences = 0 };
+        var jobs = new[]
+        {
+            new LevelChecker.Job("pack D\n" + holdTheDoor, "pack-d.txt", 1),
+            new LevelChecker.Job("pack D\nlevel\n######\n#O..X#\n######\n\n" + holdTheDoor, "pack-d.txt", 2),
+        };
+
+        IReadOnlyList<LevelCheckResult> results = LevelChecker.Check(jobs, none, 2);
+
+        Assert.All(results, r => Assert.True(r.Solved, r.Unsolved));
+        Assert.Equal(5, results[0].Par);
+        Assert.Equal(results[0].Par, results[1].Par);
     }
 
     private static IReadOnlyList<string> Problems() =>
