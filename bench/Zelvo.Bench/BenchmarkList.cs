@@ -18,6 +18,7 @@ internal static class BenchmarkList
         ["animators"] = AnimatorBenchmark.Run,
         ["physics"] = PhysicsBenchmark.Run,
         ["server"] = ServerBenchmark.Run,
+        ["verify"] = VerifyBenchmark.Run,
         ["leaderboard-screen"] = LeaderboardScreenBenchmark.Run,
         ["largest-level"] = LargestLevelBenchmark.Run,
         ["fuzz"] = ReaderFuzzBenchmark.Run,

@@ -152,6 +152,7 @@ internal static class ZelvoCommandLine
         root.Subcommands.Add(FileCommand("records", "Print the records file of the data folder: the best time and fewest moves of every level.", Files.SavedFilesReport.Records));
         root.Subcommands.Add(LevelsCommand());
         root.Subcommands.Add(ReplayCommand());
+        root.Subcommands.Add(VerifyRunCommand());
         root.Subcommands.Add(FileCommand("options", "Print the options file of the data folder by its field names.", Files.SavedFilesReport.Options));
         return root;
     }
@@ -256,6 +257,17 @@ internal static class ZelvoCommandLine
             // Only read: the game may be running on this folder meanwhile.
             return Replays.ReplayWatch.Run(new Replays.ReplayWatch.Request(ResolveData(r), pack, n.Value, r.GetValue(mode) != "moves", r.GetValue(headless)), Console.Out);
         });
+        return command;
+    }
+
+    /// <summary>The embedded service's playback of a run, in a process of its own; not for players.</summary>
+    private static Command VerifyRunCommand()
+    {
+        var board = new Option<string>("--board") { Required = true };
+        var value = new Option<long>("--value") { Required = true };
+        var command = new Command("verify-run", "Play back the run on standard input for a score of a board; prints ok or why not.") { board, value };
+        command.Hidden = true;
+        command.SetAction(r => Services.VerifyRunCommand.Run(r.GetValue(LevelsDir) ?? ZelvoGame.LevelsFolder, r.GetValue(board)!, r.GetValue(value), Console.In, Console.Out));
         return command;
     }
 

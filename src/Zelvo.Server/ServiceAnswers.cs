@@ -14,6 +14,8 @@ internal static class ServiceAnswers
     {
         ServiceErrorCode.NotSignedIn => StatusCodes.Status401Unauthorized,
         ServiceErrorCode.TooManyRequests => StatusCodes.Status429TooManyRequests,
+        ServiceErrorCode.RunMissing or ServiceErrorCode.RunNotReproduced or ServiceErrorCode.UnknownLevel or ServiceErrorCode.RunTooLong
+            => StatusCodes.Status422UnprocessableEntity,
         ServiceErrorCode.RequestTooLarge => StatusCodes.Status413PayloadTooLarge,
         ServiceErrorCode.TimedOut => StatusCodes.Status504GatewayTimeout,
         ServiceErrorCode.NotAvailable => StatusCodes.Status503ServiceUnavailable,

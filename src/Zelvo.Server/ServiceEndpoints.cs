@@ -38,8 +38,17 @@ internal static class ServiceEndpoints
         app.MapPut(ApiRoutes.Score, (HttpContext c, string board) => Run(c, log, async cancel =>
         {
             ScoreRequest body = await Body(c, ApiJson.Default.ScoreRequest, cancel).ConfigureAwait(false);
-            return Results.Json(await core.SubmitScoreAsync(Key(c), board, body, cancel).ConfigureAwait(false), ApiJson.Default.ScoreAnswer);
-        }));
+            try
+            {
+                return Results.Json(await core.SubmitScoreAsync(Key(c), board, body, cancel).ConfigureAwait(false), ApiJson.Default.ScoreAnswer);
+            }
+            catch (GameServiceException e) when (e.Code is >= ServiceErrorCode.RunMissing and <= ServiceErrorCode.RunTooLong)
+            {
+                // Who sent it stays out of the log: the board, the reason and what the playback found.
+                ServerLog.RunRefused(log, board, (int)e.Code, e.Code.ToString(), e.Message);
+                throw;
+            }
+        })).WithRequestTimeout(TimeSpan.FromSeconds(20)); // a score may wait for runs queued before its own
 
         app.MapGet(ApiRoutes.Board, (HttpContext c, string board) => Run(c, log, async cancel =>
         {

@@ -21,15 +21,20 @@ public sealed class GameServiceCore : IGameServiceApi, IDisposable
 
     private readonly IGameStore store;
     private readonly TimeProvider clock;
+    private readonly Verification.RunVerification? runs;
     // Signatures only need to show that this service vouched for the player while it runs; a fresh
     // secret each start means no secret is ever written down.
     private readonly byte[] signingSecret = RandomNumberGenerator.GetBytes(32);
 
-    /// <summary>The core owns the store from here on and closes it on dispose.</summary>
-    public GameServiceCore(IGameStore store, TimeProvider? clock = null)
+    /// <summary>
+    /// The core owns the store (and the queue of runs) from here on and closes them on dispose. With a
+    /// queue, a score is ranked only once its run has been played back and earns it.
+    /// </summary>
+    public GameServiceCore(IGameStore store, TimeProvider? clock = null, Verification.RunVerification? runs = null)
     {
         this.store = store ?? throw new ArgumentNullException(nameof(store));
         this.clock = clock ?? TimeProvider.System;
+        this.runs = runs;
     }
 
     public async Task<SignUpAnswer> SignUpAsync(string name, CancellationToken cancel)
@@ -64,6 +69,15 @@ public sealed class GameServiceCore : IGameServiceApi, IDisposable
         if (!ScoreValue.IsValid(score.Value))
         {
             throw new GameServiceException(ServiceErrorCode.InvalidValue, $"A score is {ScoreValue.Min} to {ScoreValue.Max}, not {score.Value}.");
+        }
+        if (runs is not null)
+        {
+            // Refused before the store is touched: the player's earlier best stays as it was.
+            Verification.RunCheck check = await runs.CheckAsync(board, score.Value, score.Run, cancel).ConfigureAwait(false);
+            if (check.Refusal is { } code)
+            {
+                throw new GameServiceException(code, check.Message);
+            }
         }
         bool kept = await store.KeepBestAsync(board, player.Id, score.Value, score.Context, clock.GetUtcNow(), cancel).ConfigureAwait(false);
         BoardEntry? best = await store.FindEntryAsync(board, player.Id, cancel).ConfigureAwait(false);
@@ -115,7 +129,11 @@ public sealed class GameServiceCore : IGameServiceApi, IDisposable
         return new AchievementsAnswer(rows);
     }
 
-    public void Dispose() => store.Dispose();
+    public void Dispose()
+    {
+        runs?.Dispose();
+        store.Dispose();
+    }
 
     private static ScoreRow Row(BoardEntry e) => new(e.Rank, e.PlayerId, e.PlayerName, e.Value, e.Context, e.Date);
 

@@ -23,6 +23,19 @@ public enum ServiceErrorCode
     NotSignedIn = 20,
 
     TooManyRequests = 29,
+
+    /// <summary>The score came without the run that made it, or its run is not a replay.</summary>
+    RunMissing = 40,
+
+    /// <summary>Played back, the run does not finish the level with the score it claims.</summary>
+    RunNotReproduced = 41,
+
+    /// <summary>The run is of a level this service does not have (its content hash is unknown here).</summary>
+    UnknownLevel = 42,
+
+    /// <summary>The run is longer than the service plays back.</summary>
+    RunTooLong = 43,
+
     RequestTooLarge = 30,
 
     /// <summary>The service broke on its side; nothing the caller sent was at fault.</summary>

@@ -21,7 +21,8 @@ public sealed class AbuseTests
         SignUpAnswer ann = await f.SignUp("Ann");
         SignUpAnswer bob = await f.SignUp("Bob");
         string annWithBobsSecret = ann.PlayerId + bob.Key[bob.Key.IndexOf('.', StringComparison.Ordinal)..];
-        string good = ApiRoutes.ScoreOf("Pack_A_Times_1");
+        string good = ApiRoutes.ScoreOf("Pack_A_Times_2");
+        (Zelvo.Replays.RunReplay run, long value) = ServerFixture.TrueRun;
         var cases = new (string What, string Path, string? Key, string Body, HttpStatusCode Status, ServiceErrorCode Code)[]
         {
             ("no key", good, null, """{"value":100,"context":1}""", HttpStatusCode.Unauthorized, ServiceErrorCode.NotSignedIn),
@@ -53,8 +54,8 @@ public sealed class AbuseTests
         }
         Assert.Equal(2, f.Count("players"));
 
-        // The good upload still goes through, and the server's output holds neither key.
-        using (HttpResponseMessage ok = await f.Http.SendAsync(ServerFixture.Put(good, ann.Key, """{"value":100,"context":1}""")))
+        // The good upload, with its run, still goes through, and the server's output holds neither key.
+        using (HttpResponseMessage ok = await f.Http.SendAsync(ServerFixture.Put(good, ann.Key, ServerFixture.ScoreBody(value, run))))
         {
             Assert.Equal(HttpStatusCode.OK, ok.StatusCode);
         }
@@ -71,7 +72,8 @@ public sealed class AbuseTests
         using var f = new ServerFixture();
         SignUpAnswer ann = await f.SignUp("Ann");
         var clock = Stopwatch.StartNew();
-        HttpStatusCode[] byKey = await Flood(f, i => ann.Key, i => $$"""{"value":{{1000 + i}},"context":1}""");
+        (Zelvo.Replays.RunReplay run, long value) = ServerFixture.TrueRun;
+        HttpStatusCode[] byKey = await Flood(f, i => ann.Key, i => ServerFixture.ScoreBody(value, run));
         double seconds = clock.Elapsed.TotalSeconds;
         // A burst of 20 and 10 more a second is what one key may spend.
         int allowed = 20 + (10 * (int)Math.Ceiling(seconds));
@@ -104,7 +106,7 @@ public sealed class AbuseTests
     private static async Task<HttpStatusCode[]> Flood(ServerFixture f, Func<int, string> key, Func<int, string> body) =>
         await Task.WhenAll(Enumerable.Range(0, 1000).Select(async i =>
         {
-            using HttpResponseMessage answer = await f.Http.SendAsync(ServerFixture.Put(ApiRoutes.ScoreOf("Pack_A_Times_1"), key(i), body(i)));
+            using HttpResponseMessage answer = await f.Http.SendAsync(ServerFixture.Put(ApiRoutes.ScoreOf("Pack_A_Times_2"), key(i), body(i)));
             return answer.StatusCode;
         }));
 }

@@ -60,6 +60,25 @@ internal sealed class ServerFixture : IDisposable
         return (long)command.ExecuteScalar()!;
     }
 
+    /// <summary>
+    /// A true run of Pack A level 2 (its solution line played as a player would) and the time score it
+    /// earns; made once, on the real game.
+    /// </summary>
+    public static (Zelvo.Replays.RunReplay Run, long Value) TrueRun => LazyRun.Value;
+
+    private static readonly Lazy<(Zelvo.Replays.RunReplay, long)> LazyRun = new(() =>
+    {
+        string scratch = RepositoryPaths.NewTempFolder("run");
+        Zelvo.Levels.LevelPackDefinition pack = Zelvo.Levels.LevelFileReader.Read(Zelvo.ZelvoGame.PackFile("Pack A"));
+        Zelvo.Replays.RunReplay run = Zelvo.Replays.ReplayPlayback.Record(pack, 2, pack.Level(2).Solution!, scratch)!;
+        Directory.Delete(scratch, recursive: true);
+        return (run, Zelvo.Records.TimerManager.UploadScoreOf(run.Time));
+    });
+
+    /// <summary>The body of a score upload with its run, as the game sends it.</summary>
+    public static string ScoreBody(long value, Zelvo.Replays.RunReplay run) =>
+        System.Text.Json.JsonSerializer.Serialize(new ScoreRequest(value, 1, run.ToText()), ApiJson.Default.ScoreRequest);
+
     public void Dispose()
     {
         Http.Dispose();

@@ -109,10 +109,13 @@ internal sealed class ConnectedGameService : IGameService, IDisposable
             error => () => completion(new ScoresResult(false, error, Array.Empty<GameServiceScore>())));
     }
 
-    public void ReportScore(string leaderboardId, long value, ulong context, Action<ServiceResult> completion) => Start(
+    public void ReportScore(string leaderboardId, long value, ulong context, Action<ServiceResult> completion) =>
+        ReportScore(leaderboardId, value, context, null, completion);
+
+    public void ReportScore(string leaderboardId, long value, ulong context, string? run, Action<ServiceResult> completion) => Start(
         async cancel =>
         {
-            await Api.SubmitScoreAsync(RequireKey(), leaderboardId, new ScoreRequest(value, context), cancel).ConfigureAwait(false);
+            await Api.SubmitScoreAsync(RequireKey(), leaderboardId, new ScoreRequest(value, context, run), cancel).ConfigureAwait(false);
             return () => completion(ServiceResult.Ok);
         },
         error => () => completion(ServiceResult.Failed(error)));

@@ -61,7 +61,8 @@ internal sealed record GameServiceChoice(bool Off, Uri? Server, string Player)
         string data = engine.PersistentDataPath;
         Uri? server = Server;
         Func<IGameServiceApi> connect = server is null
-            ? () => new GameServiceCore(new SqliteGameStore(Path.Combine(data, EmbeddedStoreFile)))
+            ? () => new GameServiceCore(new SqliteGameStore(Path.Combine(data, EmbeddedStoreFile)),
+                runs: new Zelvo.Service.Verification.RunVerification(new ProcessVerifier(ZelvoGame.LevelsFolder)))
             : () => new GameServiceClient(server);
         string service = server is null ? "embedded" : server.GetLeftPart(UriPartial.Authority);
         var connected = new ConnectedGameService(connect, service, Player, new ServiceKeyFile(engine.PersistentDataPath), engine.Online.Dispatcher);

@@ -20,6 +20,13 @@ public interface IGameService
 
     void ReportScore(string leaderboardId, long value, ulong context, Action<ServiceResult> completion);
 
+    /// <summary>
+    /// Reports a score with the run that made it (a replay's text), for a service that ranks only
+    /// runs it has played back; a service that does not check runs reports the score alone.
+    /// </summary>
+    void ReportScore(string leaderboardId, long value, ulong context, string? run, Action<ServiceResult> completion) =>
+        ReportScore(leaderboardId, value, context, completion);
+
     /// <summary>The name the local player goes by on the service, once a sign-in has answered; null before or without one.</summary>
     string? LocalPlayerName => null;
 }

@@ -109,7 +109,10 @@ public static partial class ScoreTracker
     }
 
     /// <summary>Sends a score to a leaderboard; every blank and hyphen of the name becomes "_" first.</summary>
-    public static void UploadScore(string leaderboardId, int score)
+    public static void UploadScore(string leaderboardId, int score) => UploadScore(leaderboardId, score, null);
+
+    /// <summary>As <see cref="UploadScore(string, int)"/>, with the run that made the score, so the service can play it back.</summary>
+    public static void UploadScore(string leaderboardId, int score, string? run)
     {
         ArgumentNullException.ThrowIfNull(leaderboardId);
         if (!Run.GameCenterOn)
@@ -117,7 +120,7 @@ public static partial class ScoreTracker
             return;
         }
         string normalised = NormalisedLeaderboardId(leaderboardId);
-        Engine.Require().Online.GameService.ReportScore(normalised, score, 1UL, result =>
+        Engine.Require().Online.GameService.ReportScore(normalised, score, 1UL, run, result =>
         {
             if (result.Success)
             {

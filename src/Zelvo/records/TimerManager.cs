@@ -56,18 +56,29 @@ public sealed class TimerManager : Component
 
     private static bool TimeMode => InputManager.inputs.IsAlive() && InputManager.inputs.modeTime;
 
-    protected override void Update()
+    protected override void Update() => ShowCurrent();
+
+    private void ShowCurrent()
     {
         if (!TimeMode)
         {
             Show(moves: true, currentMoves, CurrentPar());
             return;
         }
-        if (activeTimer)
-        {
-            currentTimer += Time.DeltaTime;
-        }
         Show(moves: false, FloatText.RoundToHundredths(currentTimer), 0);
+    }
+
+    /// <summary>
+    /// Runs every physics step. The clock counts the steps the attempt has played, not the frames'
+    /// time: a record is then what the physics did, the same at any frame rate and through a stalled
+    /// frame, and a service that plays the run back measures the very same time.
+    /// </summary>
+    protected override void FixedUpdate()
+    {
+        if (activeTimer && TimeMode)
+        {
+            currentTimer += Engine.FixedStep;
+        }
     }
 
     private int CurrentPar()
@@ -140,6 +151,9 @@ public sealed class TimerManager : Component
         LevelInfoManager? store = LevelInfoManager.instance;
         int level = LevelOrderManager.instance.IsAlive() ? LevelOrderManager.instance.currentLevel : 0;
         int i = level - 1;
+        // The clock ran on in this frame's steps up to the finish: the display, and so the popup, shows
+        // the time the record keeps.
+        ShowCurrent();
         Replays.RunReplay? run = Replays.RunRecorder.instance.IsAlive()
             ? Replays.RunRecorder.instance.Finish(pack, level, timeMode, currentMoves, currentTimer)
             : null;
@@ -188,7 +202,7 @@ public sealed class TimerManager : Component
             {
                 // The store keeps the exact time; the leaderboard gets truncated hundredths.
                 string board = pack + (timeMode ? " Times-" : " Moves-") + level.ToString(CultureInfo.InvariantCulture);
-                ScoreTracker.UploadScore(board, timeMode ? UploadScoreOf(currentTimer) : currentMoves);
+                ScoreTracker.UploadScore(board, timeMode ? UploadScoreOf(currentTimer) : currentMoves, run?.ToText());
             }
             SaveSystem.SaveGame(store);
             if (goldNextTime && run is not null)

@@ -22,10 +22,21 @@ public sealed class ConnectedGameServiceTests : IDisposable
 
     public void Dispose() => Directory.Delete(data, recursive: true);
 
+    private static (Zelvo.Replays.RunReplay Run, long Value) TrueRun()
+    {
+        string scratch = RepositoryPaths.NewTempFolder("run");
+        Zelvo.Levels.LevelPackDefinition pack = Zelvo.Levels.LevelFileReader.Read(ZelvoGame.PackFile("Pack A"));
+        Zelvo.Replays.RunReplay run = Zelvo.Replays.ReplayPlayback.Record(pack, 1, pack.Level(1).Solution!, scratch)!;
+        Directory.Delete(scratch, recursive: true);
+        return (run, Zelvo.Records.TimerManager.UploadScoreOf(run.Time));
+    }
+
     [Fact]
     public void The_embedded_service_answers_in_a_later_frame_and_the_next_run_is_the_same_player()
     {
         string firstId;
+        // The embedded service ranks a score only with a true run, played back in a process of its own.
+        (Zelvo.Replays.RunReplay trueRun, long value) = TrueRun();
         using (var run = new Run(data, GameServiceChoice.Parse(null, "Ann")))
         {
             ServiceResult? signedIn = null;
@@ -36,7 +47,13 @@ public sealed class ConnectedGameServiceTests : IDisposable
             Assert.Equal("Ann", run.Session.Service.LocalPlayerName);
 
             ServiceResult? reported = null;
-            run.Engine.Online.GameService.ReportScore("Pack_A_Times_1", 1234, 1, r => reported = r);
+            run.Engine.Online.GameService.ReportScore("Pack_A_Times_1", value - 1, 1, trueRun.ToText(), r => reported = r);
+            run.StepUntil(() => reported is not null);
+            Assert.False(reported!.Success, "a score its run does not earn is refused");
+            Assert.Equal((int)Zelvo.Service.ServiceErrorCode.RunNotReproduced, reported.Error!.Code);
+
+            reported = null;
+            run.Engine.Online.GameService.ReportScore("Pack_A_Times_1", value, 1, trueRun.ToText(), r => reported = r);
             run.StepUntil(() => reported is not null);
             Assert.True(reported!.Success);
 
@@ -45,7 +62,7 @@ public sealed class ConnectedGameServiceTests : IDisposable
             run.Engine.Online.GameService.LoadScores(request, r => loaded = r);
             run.StepUntil(() => loaded is not null);
             GameServiceScore score = Assert.Single(loaded!.Scores);
-            Assert.Equal(("1234", 1L, "Ann", 1L), (score.FormattedValue, score.Rank, score.Player.DisplayName, request.MaxRange));
+            Assert.Equal((value.ToString(System.Globalization.CultureInfo.InvariantCulture), 1L, "Ann", 1L), (score.FormattedValue, score.Rank, score.Player.DisplayName, request.MaxRange));
             Assert.Equal(score.Player.PlayerId, request.LocalPlayerScore!.Player.PlayerId);
             firstId = score.Player.PlayerId;
         }

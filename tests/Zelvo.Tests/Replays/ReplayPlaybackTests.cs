@@ -39,6 +39,8 @@ public class ReplayPlaybackTests
         Assert.True(outcome.Reproduced, outcome.Message);
         Assert.Equal(run.FinishStep, outcome.Steps);
         Assert.Equal(run.Moves, outcome.Moves);
+        // The clock counts physics steps, so the record is the very time the playback measures.
+        Assert.Equal(run.Time, outcome.Time);
     }
 
     private static RunReplay With(RunReplay run, IReadOnlyList<ReplayTurn>? turns = null, int? moves = null, float? time = null, int? finish = null, int? level = null) =>
