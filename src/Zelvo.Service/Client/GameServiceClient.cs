@@ -24,11 +24,16 @@ public sealed class GameServiceClient : IGameServiceApi, IDisposable
     // Any answer of the service fits in this; a larger one is not from the service.
     private const int MaxAnswerBytes = 256 * 1024;
 
+    /// <summary>A score waits for its run to be played back, after the runs queued before it: it may take this many times as long.</summary>
+    private const int ScoreWaits = 4;
+
     private readonly HttpClient http;
+    private readonly TimeSpan timeout;
 
     public GameServiceClient(Uri server, TimeSpan? timeout = null, HttpMessageHandler? handler = null)
     {
         ArgumentNullException.ThrowIfNull(server);
+        this.timeout = timeout ?? DefaultTimeout;
         if (server.Scheme != Uri.UriSchemeHttp && server.Scheme != Uri.UriSchemeHttps)
         {
             throw new ArgumentException($"The game service is reached over http or https, not '{server.Scheme}'.", nameof(server));
@@ -36,7 +41,8 @@ public sealed class GameServiceClient : IGameServiceApi, IDisposable
         http = new HttpClient(handler ?? new SocketsHttpHandler { PooledConnectionLifetime = TimeSpan.FromMinutes(5), AllowAutoRedirect = false })
         {
             BaseAddress = server,
-            Timeout = timeout ?? DefaultTimeout,
+            // Each call has its own limit (see Send).
+            Timeout = Timeout.InfiniteTimeSpan,
             MaxResponseContentBufferSize = MaxAnswerBytes,
         };
     }
@@ -51,7 +57,7 @@ public sealed class GameServiceClient : IGameServiceApi, IDisposable
         Send(HttpMethod.Post, ApiRoutes.Signature, key, null, ApiJson.Default.SignatureAnswer, cancel);
 
     public Task<ScoreAnswer> SubmitScoreAsync(string key, string board, ScoreRequest score, CancellationToken cancel) =>
-        Send(HttpMethod.Put, ApiRoutes.ScoreOf(board), key, JsonContent.Create(score, ApiJson.Default.ScoreRequest), ApiJson.Default.ScoreAnswer, cancel);
+        Send(HttpMethod.Put, ApiRoutes.ScoreOf(board), key, JsonContent.Create(score, ApiJson.Default.ScoreRequest), ApiJson.Default.ScoreAnswer, cancel, ScoreWaits);
 
     public Task<BoardAnswer> LoadBoardAsync(string key, string board, int start, int count, CancellationToken cancel) =>
         Send(HttpMethod.Get, string.Create(CultureInfo.InvariantCulture, $"{ApiRoutes.BoardOf(board)}?start={start}&count={count}"), key, null, ApiJson.Default.BoardAnswer, cancel);
@@ -64,8 +70,11 @@ public sealed class GameServiceClient : IGameServiceApi, IDisposable
 
     public void Dispose() => http.Dispose();
 
-    private async Task<T> Send<T>(HttpMethod method, string path, string? key, HttpContent? body, JsonTypeInfo<T>? answer, CancellationToken cancel)
+    private async Task<T> Send<T>(HttpMethod method, string path, string? key, HttpContent? body, JsonTypeInfo<T>? answer, CancellationToken cancel, int waits = 1)
     {
+        TimeSpan limit = timeout * waits;
+        using var timer = CancellationTokenSource.CreateLinkedTokenSource(cancel);
+        timer.CancelAfter(limit);
         using var request = new HttpRequestMessage(method, path) { Content = body };
         if (key is not null)
         {
@@ -73,21 +82,21 @@ public sealed class GameServiceClient : IGameServiceApi, IDisposable
         }
         try
         {
-            using HttpResponseMessage response = await http.SendAsync(request, cancel).ConfigureAwait(false);
+            using HttpResponseMessage response = await http.SendAsync(request, timer.Token).ConfigureAwait(false);
             if (!response.IsSuccessStatusCode)
             {
-                throw await Refusal(response, cancel).ConfigureAwait(false);
+                throw await Refusal(response, timer.Token).ConfigureAwait(false);
             }
             if (answer is null)
             {
                 return default!;
             }
-            return await response.Content.ReadFromJsonAsync(answer, cancel).ConfigureAwait(false)
+            return await response.Content.ReadFromJsonAsync(answer, timer.Token).ConfigureAwait(false)
                 ?? throw new GameServiceException(ServiceErrorCode.ServerFault, "The service sent an empty answer.");
         }
         catch (OperationCanceledException e) when (!cancel.IsCancellationRequested)
         {
-            throw new GameServiceException(ServiceErrorCode.TimedOut, $"The game service did not answer within {http.Timeout.TotalSeconds:0.#} s.", e);
+            throw new GameServiceException(ServiceErrorCode.TimedOut, $"The game service did not answer within {limit.TotalSeconds:0.#} s.", e);
         }
         catch (HttpRequestException e)
         {
