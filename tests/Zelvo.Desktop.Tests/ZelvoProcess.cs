@@ -56,7 +56,7 @@ internal static class ZelvoProcess
         return File.Exists(path) ? path : throw new FileNotFoundException("Build src/Zelvo.Desktop first.", path);
     }
 
-    /// <summary>Runs zelvo with the arguments; without a display the command runs with none at all.</summary>
+    /// <summary>Runs zelvo with the arguments; without a display the command runs with none at all, unless environment names one.</summary>
     public static Result Run(IEnumerable<string> args, bool withDisplay, string? dataDir = null, IReadOnlyDictionary<string, string>? environment = null,
         ProcessSetup? setup = null)
     {
@@ -105,14 +105,15 @@ internal static class ZelvoProcess
         }
         // Silent unless a test brings a sound server: no sound library may fall back on (or start) one of the machine's.
         start.Environment["PULSE_SERVER"] = "unix:" + Path.Combine(Path.GetTempPath(), "zelvo-no-sound-server");
-        foreach ((string name, string value) in environment ?? new Dictionary<string, string>())
-        {
-            start.Environment[name] = value;
-        }
         if (!withDisplay)
         {
             start.Environment.Remove("DISPLAY");
             start.Environment.Remove("WAYLAND_DISPLAY");
+        }
+        // A test may still name a display of its own (one that is gone, say).
+        foreach ((string name, string value) in environment ?? new Dictionary<string, string>())
+        {
+            start.Environment[name] = value;
         }
         if (setup is not null)
         {
