@@ -43,17 +43,20 @@ internal static class ZelvoProcess
         var here = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
         string tfm = here.Name;
         string configuration = here.Parent!.Name;
+        string path = Path.Combine(RepositoryRoot(), "src", "Zelvo.Desktop", "bin", configuration, tfm, "zelvo.dll");
+        return File.Exists(path) ? path : throw new FileNotFoundException("Build src/Zelvo.Desktop first.", path);
+    }
+
+    /// <summary>The folder of Zelvo.slnx above the running tests.</summary>
+    public static string RepositoryRoot()
+    {
+        var here = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
         DirectoryInfo? root = here;
         while (root is not null && !File.Exists(Path.Combine(root.FullName, "Zelvo.slnx")))
         {
             root = root.Parent;
         }
-        if (root is null)
-        {
-            throw new InvalidOperationException("The repository root (Zelvo.slnx) was not found above " + here.FullName);
-        }
-        string path = Path.Combine(root.FullName, "src", "Zelvo.Desktop", "bin", configuration, tfm, "zelvo.dll");
-        return File.Exists(path) ? path : throw new FileNotFoundException("Build src/Zelvo.Desktop first.", path);
+        return root?.FullName ?? throw new InvalidOperationException("The repository root (Zelvo.slnx) was not found above " + here.FullName);
     }
 
     /// <summary>Runs zelvo with the arguments; without a display the command runs with none at all, unless environment names one.</summary>
