@@ -1,3 +1,5 @@
+using System.Collections.Generic;
+using System.Diagnostics;
 using System.IO;
 using Xunit;
 
@@ -17,6 +19,38 @@ public sealed class CommandLineTests
         Assert.Equal(2, result.ExitCode);
         Assert.Contains("no display", result.Errors);
         Assert.Contains("DISPLAY", result.Errors);
+    }
+
+    [Theory]
+    [InlineData("--frames 10")]
+    [InlineData("screenshot --scene Sample --out never.png")]
+    public void A_display_whose_server_has_gone_is_reported_like_no_display_not_crashed_on(string line)
+    {
+        string gone = StoppedDisplay();
+
+        ZelvoProcess.Result result = ZelvoProcess.Run(line.Split(' '), withDisplay: false, ZelvoProcess.TempFolder(),
+            new Dictionary<string, string> { ["DISPLAY"] = gone });
+
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains($"the X display '{gone}' does not answer", result.Errors);
+        Assert.Contains("zelvo run --headless", result.Errors);
+    }
+
+    /// <summary>The name of a display whose X server ran a moment ago and has been stopped.</summary>
+    private static string StoppedDisplay()
+    {
+        // The server picks a free display itself and writes its number on the descriptor it is given.
+        var start = new ProcessStartInfo("Xvfb") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (string a in new[] { "-displayfd", "1", "-nolisten", "tcp", "-screen", "0", "64x64x24" })
+        {
+            start.ArgumentList.Add(a);
+        }
+        using Process server = Process.Start(start)!;
+        string? number = server.StandardOutput.ReadLine();
+        server.Kill();
+        server.WaitForExit();
+        Assert.False(string.IsNullOrWhiteSpace(number), "Xvfb did not say which display it took: " + server.StandardError.ReadToEnd());
+        return ":" + number!.Trim();
     }
 
     [Theory]

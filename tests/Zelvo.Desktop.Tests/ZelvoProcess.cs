@@ -44,20 +44,23 @@ internal static class ZelvoProcess
         var here = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
         string tfm = here.Name;
         string configuration = here.Parent!.Name;
+        string path = Path.Combine(RepositoryRoot(), "src", "Zelvo.Desktop", "bin", configuration, tfm, "zelvo.dll");
+        return File.Exists(path) ? path : throw new FileNotFoundException("Build src/Zelvo.Desktop first.", path);
+    }
+
+    /// <summary>The folder of Zelvo.slnx above the running tests.</summary>
+    public static string RepositoryRoot()
+    {
+        var here = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
         DirectoryInfo? root = here;
         while (root is not null && !File.Exists(Path.Combine(root.FullName, "Zelvo.slnx")))
         {
             root = root.Parent;
         }
-        if (root is null)
-        {
-            throw new InvalidOperationException("The repository root (Zelvo.slnx) was not found above " + here.FullName);
-        }
-        string path = Path.Combine(root.FullName, "src", "Zelvo.Desktop", "bin", configuration, tfm, "zelvo.dll");
-        return File.Exists(path) ? path : throw new FileNotFoundException("Build src/Zelvo.Desktop first.", path);
+        return root?.FullName ?? throw new InvalidOperationException("The repository root (Zelvo.slnx) was not found above " + here.FullName);
     }
 
-    /// <summary>Runs zelvo with the arguments; without a display the command runs with none at all.</summary>
+    /// <summary>Runs zelvo with the arguments; without a display the command runs with none at all, unless environment names one.</summary>
     public static Result Run(IEnumerable<string> args, bool withDisplay, string? dataDir = null, IReadOnlyDictionary<string, string>? environment = null,
         ProcessSetup? setup = null)
     {
@@ -106,14 +109,15 @@ internal static class ZelvoProcess
         }
         // Silent unless a test brings a sound server: no sound library may fall back on (or start) one of the machine's.
         start.Environment["PULSE_SERVER"] = "unix:" + Path.Combine(Path.GetTempPath(), "zelvo-no-sound-server");
-        foreach ((string name, string value) in environment ?? new Dictionary<string, string>())
-        {
-            start.Environment[name] = value;
-        }
         if (!withDisplay)
         {
             start.Environment.Remove("DISPLAY");
             start.Environment.Remove("WAYLAND_DISPLAY");
+        }
+        // A test may still name a display of its own (one that is gone, say).
+        foreach ((string name, string value) in environment ?? new Dictionary<string, string>())
+        {
+            start.Environment[name] = value;
         }
         if (setup is not null)
         {

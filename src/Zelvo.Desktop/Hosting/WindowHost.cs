@@ -25,9 +25,9 @@ internal static class WindowHost
 
     public static int Run(WindowSettings settings)
     {
-        if (!DisplayCheck.HasDisplay())
+        if (DisplayCheck.Problem() is { } problem)
         {
-            Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
+            Console.Error.WriteLine(problem);
             return 2;
         }
         bool screenshot = settings.ScreenshotPath is not null;
@@ -36,7 +36,9 @@ internal static class WindowHost
         {
             NativeLogs.QuietAlsa();
         }
-        ConfigFlags flags = ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow;
+        // Edges are smoothed by drawing at twice the size (see RaylibRenderer); multisampling on top would
+        // cost the software rasteriser most of its time for no visible gain.
+        ConfigFlags flags = ConfigFlags.ResizableWindow;
         flags |= screenshot ? ConfigFlags.HiddenWindow : ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(settings.Width, settings.Height, "Zelvo");
@@ -124,6 +126,9 @@ internal static class WindowHost
         int appliedRate = int.MinValue;
         int frames = 0;
         var clock = new Stopwatch();
+        TimeSpan previous = TimeSpan.Zero;
+        TimeSpan slowest = TimeSpan.Zero;
+        long slowestFrame = 0;
         while (!Raylib.WindowShouldClose() && !services.QuitRequested && (settings.Frames is not { } limit || frames < limit))
         {
             if (settings.TargetFrameRate is { } forced)
@@ -201,6 +206,17 @@ internal static class WindowHost
             {
                 clock.Start();
             }
+            else
+            {
+                // The longest frame is what a player sees as a stutter (a scene entered, code compiled).
+                TimeSpan now = clock.Elapsed;
+                if (now - previous > slowest)
+                {
+                    slowest = now - previous;
+                    slowestFrame = engine.FrameCount;
+                }
+                previous = now;
+            }
             frames++;
         }
         clock.Stop();
@@ -214,7 +230,8 @@ internal static class WindowHost
             double seconds = clock.Elapsed.TotalSeconds;
             Console.WriteLine($"frames: {frames - 1} in {seconds:F2} s, {(frames - 1) / seconds:F1} fps " +
                 $"({list.Width}x{list.Height}, target {(appliedRate > 0 ? appliedRate.ToString(System.Globalization.CultureInfo.InvariantCulture) : "uncapped")}, " +
-                $"filters: {(list.Profiles.Count == 0 ? "none" : string.Join(", ", list.Profiles))})");
+                $"filters: {(list.Profiles.Count == 0 ? "none" : string.Join(", ", list.Profiles))}), " +
+                $"longest frame {slowest.TotalMilliseconds:F1} ms (frame {slowestFrame})");
         }
         audio?.Unload();
         if (audio is not null)

@@ -4,7 +4,11 @@ using Zelvo.Platform.Rendering;
 
 namespace Zelvo.Desktop.Rendering;
 
-/// <summary>One GLSL 330 pass that applies a post-processing profile: its grading, then its filter.</summary>
+/// <summary>
+/// One GLSL 330 pass that applies a post-processing profile: the picture laid over the background
+/// gradient when it is the bare world, then the grading, then the filter, then the screen UI laid
+/// on top when this is the frame's last pass (both layers with their colours premultiplied).
+/// </summary>
 internal sealed class FilterShader
 {
     private const string Vertex = """
@@ -33,11 +37,21 @@ internal sealed class FilterShader
         uniform float saturation;
         uniform float contrast;
         uniform float pixelScale;
+        uniform int withBackground;
+        uniform vec3 backgroundBottom;
+        uniform vec3 backgroundTop;
+        uniform int withOverlay;
+        uniform sampler2D overlay;
         out vec4 finalColor;
         const vec3 luma = vec3(0.299, 0.587, 0.114);
         void main()
         {
-            vec3 c = texture(texture0, fragTexCoord).rgb * tint;
+            vec4 picture = texture(texture0, fragTexCoord);
+            vec3 c = picture.rgb;
+            if (withBackground == 1) {
+                c += mix(backgroundBottom, backgroundTop, fragTexCoord.y) * (1.0 - picture.a);
+            }
+            c *= tint;
             c = mix(vec3(dot(c, luma)), c, saturation);
             c = (c - 0.5) * contrast + 0.5;
             if (filterMode == 1) {
@@ -54,6 +68,11 @@ internal sealed class FilterShader
                 c = mix(vec3(l), c, 1.35);
                 c = (c - 0.5) * 1.8 + 0.5;
             }
+            c = clamp(c, 0.0, 1.0);
+            if (withOverlay == 1) {
+                vec4 ui = texture(overlay, fragTexCoord);
+                c = ui.rgb + c * (1.0 - ui.a);
+            }
             finalColor = vec4(clamp(c, 0.0, 1.0), 1.0);
         }
         """;
@@ -64,6 +83,11 @@ internal sealed class FilterShader
     private readonly int saturationAt;
     private readonly int contrastAt;
     private readonly int pixelScaleAt;
+    private readonly int withBackgroundAt;
+    private readonly int backgroundBottomAt;
+    private readonly int backgroundTopAt;
+    private readonly int withOverlayAt;
+    private readonly int overlayAt;
 
     public FilterShader()
     {
@@ -73,20 +97,41 @@ internal sealed class FilterShader
         saturationAt = Raylib.GetShaderLocation(shader, "saturation");
         contrastAt = Raylib.GetShaderLocation(shader, "contrast");
         pixelScaleAt = Raylib.GetShaderLocation(shader, "pixelScale");
+        withBackgroundAt = Raylib.GetShaderLocation(shader, "withBackground");
+        backgroundBottomAt = Raylib.GetShaderLocation(shader, "backgroundBottom");
+        backgroundTopAt = Raylib.GetShaderLocation(shader, "backgroundTop");
+        withOverlayAt = Raylib.GetShaderLocation(shader, "withOverlay");
+        overlayAt = Raylib.GetShaderLocation(shader, "overlay");
     }
 
     /// <summary>The shader compiled; without it the world is drawn unfiltered.</summary>
     public bool IsReady => Raylib.IsShaderValid(shader);
 
-    /// <summary>Begins shader mode with the profile's values; pixelScale is target pixels per screen pixel.</summary>
-    public void Begin(PostProcessProfile profile, float pixelScale)
+    /// <summary>
+    /// Begins shader mode with the profile's values; pixelScale is target pixels per screen pixel; a
+    /// background (bottom colour, top colour) is laid under a picture that still has one to get, and
+    /// an overlay on top of it.
+    /// </summary>
+    public void Begin(PostProcessProfile profile, float pixelScale, Zelvo.Platform.Color? bottom, Zelvo.Platform.Color top, Texture2D? over)
     {
+        Raylib.SetShaderValue(shader, withOverlayAt, over is null ? 0 : 1, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(shader, withBackgroundAt, bottom is null ? 0 : 1, ShaderUniformDataType.Int);
+        if (bottom is { } b)
+        {
+            Raylib.SetShaderValue(shader, backgroundBottomAt, new Vector3(b.R, b.G, b.B), ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(shader, backgroundTopAt, new Vector3(top.R, top.G, top.B), ShaderUniformDataType.Vec3);
+        }
         Raylib.SetShaderValue(shader, modeAt, (int)profile.Filter, ShaderUniformDataType.Int);
         Raylib.SetShaderValue(shader, tintAt, new Vector3(profile.Tint.R, profile.Tint.G, profile.Tint.B), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, saturationAt, profile.Saturation, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(shader, contrastAt, profile.Contrast, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(shader, pixelScaleAt, pixelScale, ShaderUniformDataType.Float);
         Raylib.BeginShaderMode(shader);
+        if (over is { } texture)
+        {
+            // raylib binds extra textures per batch, so this comes after the shader is on.
+            Raylib.SetShaderValueTexture(shader, overlayAt, texture);
+        }
     }
 
     public void Unload() => Raylib.UnloadShader(shader);

@@ -6,13 +6,16 @@ using Zelvo.Platform.Rendering;
 namespace Zelvo.Desktop.Rendering;
 
 /// <summary>
-/// Draws a draw list in the window: the world into a texture at twice the screen's resolution (so
-/// edges come out smooth when it is scaled down), each post-processing profile as a shader pass
-/// over it, then the screen UI on top, untouched by the filters.
+/// Draws a draw list in the window. The world and the screen UI are each drawn into a texture at
+/// twice the screen's resolution, so their edges come out smooth when scaled down; then one pass lays
+/// the world over the background gradient, applies the post-processing profile, lays the UI on top
+/// (untouched by the filters) and scales it all down onto the target. On a software rasteriser every
+/// screen-sized pass costs milliseconds, so everything a frame needs shares that one pass, and the
+/// window asks for no multisampling on top of it.
 /// </summary>
 internal sealed class RaylibRenderer : IDisposable
 {
-    /// <summary>World pixels per screen pixel in each direction.</summary>
+    /// <summary>Texture pixels per screen pixel in each direction.</summary>
     public const int Supersample = 2;
 
     private const int GlOne = 1;
@@ -20,12 +23,19 @@ internal sealed class RaylibRenderer : IDisposable
     private const int GlOneMinusSrcAlpha = 0x0303;
     private const int GlFuncAdd = 0x8006;
 
+    private static readonly PostProcessProfile Plain = new("plain");
+    private static readonly Raylib_cs.Color Clear = new(0, 0, 0, 0);
+
     private readonly ItemPainter painter = new();
+    private readonly PostProcessProfile[] stages = new PostProcessProfile[8];
     private FilterShader? filters;
     private RenderTexture2D world;
+    private RenderTexture2D overlay;
     private RenderTexture2D passA;
     private RenderTexture2D passB;
     private RenderTexture2D processed;
+    private PostProcessProfile last = Plain;
+    private bool hasOverlay;
     private int width;
     private int height;
     private int passScale;
@@ -52,7 +62,8 @@ internal sealed class RaylibRenderer : IDisposable
         height = screenHeight;
         passScale = outputScale;
         world = Target(width * Supersample, height * Supersample);
-        // The filters run at the output's resolution: their first pass also scales the world down.
+        overlay = Target(width * Supersample, height * Supersample);
+        // Only a second filter needs these; they run at the output's resolution.
         passA = Target(width * outputScale, height * outputScale);
         passB = Target(width * outputScale, height * outputScale);
     }
@@ -65,26 +76,53 @@ internal sealed class RaylibRenderer : IDisposable
     }
 
     /// <summary>
-    /// Draws the world and its post-processing into textures for an output of outputScale pixels per
-    /// screen pixel; call it before the frame's drawing begins.
+    /// Draws the world, the screen UI, and every post-processing profile but the last, into textures
+    /// for an output of outputScale pixels per screen pixel; call it before the frame's drawing begins.
     /// </summary>
     public void PrepareWorld(DrawList list, int outputScale)
     {
         ArgumentNullException.ThrowIfNull(list);
         Fit(Math.Max(1, list.Width), Math.Max(1, list.Height), Math.Clamp(outputScale, 1, Supersample));
-        Raylib.BeginTextureMode(world);
-        Raylib.ClearBackground(ItemPainter.ToRaylib(list.Background));
-        if (list.BackgroundTop != list.Background)
+        Paint(world, list, list.WorldItems);
+        hasOverlay = list.ScreenItems.Length > 0;
+        if (hasOverlay)
         {
-            Raylib.DrawRectangleGradientV(0, 0, world.Texture.Width, world.Texture.Height,
-                ItemPainter.ToRaylib(list.BackgroundTop), ItemPainter.ToRaylib(list.Background));
+            Paint(overlay, list, list.ScreenItems);
         }
+
+        int count = 0;
+        for (int i = 0; i < list.Profiles.Count && count < stages.Length; i++)
+        {
+            if (!list.Profiles[i].IsIdentity)
+            {
+                stages[count++] = list.Profiles[i];
+            }
+        }
+        processed = world;
+        last = count > 0 ? stages[count - 1] : Plain;
+        if (filters is null || !filters.IsReady)
+        {
+            return;
+        }
+        for (int i = 0; i + 1 < count; i++)
+        {
+            RenderTexture2D target = processed.Id == passA.Id ? passB : passA;
+            Raylib.BeginTextureMode(target);
+            Pass(list, stages[i], target.Texture.Width, target.Texture.Height, passScale, withOverlay: false);
+            Raylib.EndTextureMode();
+            processed = target;
+        }
+    }
+
+    private void Paint(RenderTexture2D target, DrawList list, ReadOnlySpan<DrawItem> items)
+    {
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(Clear);
         painter.Target(list.Height, Supersample);
-        ReadOnlySpan<DrawItem> items = list.WorldItems;
         ReadOnlySpan<Vector2> points = list.Points;
-        // Colours blend as usual, but the picture's own alpha only grows: translucent shapes must not
-        // leave see-through holes that darken them when the picture is laid on the screen.
-        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOne, GlFuncAdd, GlFuncAdd);
+        // The texture keeps its colours premultiplied by how much they cover, so the pass that lays it
+        // over what is below (and scales it down) blends every edge exactly once.
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         for (int i = 0; i < items.Length; i++)
         {
@@ -92,28 +130,19 @@ internal sealed class RaylibRenderer : IDisposable
         }
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
+    }
 
-        RenderTexture2D source = world;
-        if (filters is not null && filters.IsReady)
-        {
-            for (int i = 0; i < list.Profiles.Count; i++)
-            {
-                PostProcessProfile profile = list.Profiles[i];
-                if (profile.IsIdentity)
-                {
-                    continue;
-                }
-                RenderTexture2D target = source.Id == passA.Id ? passB : passA;
-                Raylib.BeginTextureMode(target);
-                filters.Begin(profile, passScale);
-                Raylib.DrawTexturePro(source.Texture, Flipped(source), new Rectangle(0, 0, target.Texture.Width, target.Texture.Height),
-                    Vector2.Zero, 0f, Raylib_cs.Color.White);
-                Raylib.EndShaderMode();
-                Raylib.EndTextureMode();
-                source = target;
-            }
-        }
-        processed = source;
+    /// <summary>
+    /// Draws the current picture through one profile: over the background if it is still the bare
+    /// world, under the screen UI if this is the frame's last pass.
+    /// </summary>
+    private void Pass(DrawList list, PostProcessProfile profile, float w, float h, float pixelScale, bool withOverlay)
+    {
+        bool bare = processed.Id == world.Id;
+        filters!.Begin(profile, pixelScale, bare ? list.Background : null, list.BackgroundTop,
+            withOverlay && hasOverlay ? overlay.Texture : null);
+        Raylib.DrawTexturePro(processed.Texture, Flipped(processed), new Rectangle(0, 0, w, h), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Raylib.EndShaderMode();
     }
 
     private static Rectangle Flipped(RenderTexture2D t) => new(0, 0, t.Texture.Width, -t.Texture.Height);
@@ -122,16 +151,23 @@ internal sealed class RaylibRenderer : IDisposable
     public void Compose(DrawList list, float pixelScale)
     {
         ArgumentNullException.ThrowIfNull(list);
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
-        Raylib.DrawTexturePro(processed.Texture, Flipped(processed),
-            new Rectangle(0, 0, list.Width * pixelScale, list.Height * pixelScale), Vector2.Zero, 0f, Raylib_cs.Color.White);
-        painter.Target(list.Height, pixelScale);
-        ReadOnlySpan<DrawItem> items = list.ScreenItems;
-        ReadOnlySpan<Vector2> points = list.Points;
-        for (int i = 0; i < items.Length; i++)
+        var whole = new Rectangle(0, 0, list.Width * pixelScale, list.Height * pixelScale);
+        if (filters is not null && filters.IsReady)
         {
-            painter.Paint(items[i], points);
+            Pass(list, last, whole.Width, whole.Height, pixelScale, withOverlay: true);
+            return;
         }
+        // Without the shader the same layers are drawn the plain way, one pass each.
+        Raylib.ClearBackground(ItemPainter.ToRaylib(list.Background));
+        Raylib.DrawRectangleGradientV(0, 0, (int)whole.Width, (int)whole.Height,
+            ItemPainter.ToRaylib(list.BackgroundTop), ItemPainter.ToRaylib(list.Background));
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        Raylib.DrawTexturePro(processed.Texture, Flipped(processed), whole, Vector2.Zero, 0f, Raylib_cs.Color.White);
+        if (hasOverlay)
+        {
+            Raylib.DrawTexturePro(overlay.Texture, Flipped(overlay), whole, Vector2.Zero, 0f, Raylib_cs.Color.White);
+        }
+        Raylib.EndBlendMode();
     }
 
     private void UnloadTargets()
@@ -141,6 +177,7 @@ internal sealed class RaylibRenderer : IDisposable
             return;
         }
         Raylib.UnloadRenderTexture(world);
+        Raylib.UnloadRenderTexture(overlay);
         Raylib.UnloadRenderTexture(passA);
         Raylib.UnloadRenderTexture(passB);
     }

@@ -22,6 +22,15 @@ public static class GameNames
     /// <summary>The pack scenes, "Pack A" to "Pack H"; a pack's place here is its place in the records.</summary>
     public static readonly string[] PackNames = { "Pack A", "Pack B", "Pack C", "Pack D", "Pack E", "Pack F", "Pack G", "Pack H" };
 
+    /// <summary>
+    /// The packs of the journey proper, the first in the list; the last pack is the bonus, which the
+    /// all-packs achievement does not ask for.
+    /// </summary>
+    public static int MainPackCount => PackNames.Length - 1;
+
+    /// <summary>The last pack of the journey proper: one long way, whose level label shows its letter alone.</summary>
+    public static string LastMainPack => PackNames[MainPackCount - 1];
+
     /// <summary>0 for "Pack A" to 7 for "Pack H", -1 for any other scene.</summary>
     public static int PackIndex(string scene) => Array.IndexOf(PackNames, scene);
 

@@ -113,7 +113,7 @@ public static class LevelChecker
     {
         string dataFolder = Path.Combine(Path.GetTempPath(), "zelvo-check-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dataFolder);
-        var context = new SolverLoadContext(Path.GetDirectoryName(typeof(LevelChecker).Assembly.Location)!);
+        var context = new SolverLoadContext(GameFolder());
         try
         {
             Assembly game = context.LoadFromAssemblyName(typeof(LevelChecker).Assembly.GetName());
@@ -150,6 +150,18 @@ public static class LevelChecker
             {
             }
         }
+    }
+
+    /// <summary>
+    /// The folder of the game's own assemblies, each worker's copy loaded from there; the single-file
+    /// build carries them inside the executable, where no copy can be loaded from.
+    /// </summary>
+    private static string GameFolder()
+    {
+        string folder = AppContext.BaseDirectory;
+        return File.Exists(Path.Combine(folder, typeof(LevelChecker).Assembly.GetName().Name + ".dll"))
+            ? folder
+            : throw new InvalidOperationException("the single-file build cannot check levels; run it from a normal build (dotnet run --project src/Zelvo.Desktop -- levels check).");
     }
 
     /// <summary>

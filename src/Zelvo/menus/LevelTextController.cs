@@ -13,13 +13,11 @@ public sealed class LevelTextController : Component
     private int shownLevel = -1;
     private string label = "";
 
-    public static readonly string LastPack = GameNames.PackNames[6];
-
     /// <summary>Runs before the first frame of the object.</summary>
     protected override void Start()
     {
         txt = GetComponent<UIText>();
-        isInLast = SceneLoader.ActiveSceneName == LastPack;
+        isInLast = SceneLoader.ActiveSceneName == GameNames.LastMainPack;
     }
 
     protected override void Update()

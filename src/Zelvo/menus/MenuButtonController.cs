@@ -3,6 +3,7 @@ using Zelvo.Core;
 using Zelvo.Platform;
 using Zelvo.Platform.Animation;
 using Zelvo.Platform.Rendering;
+using Zelvo.Scenes;
 
 namespace Zelvo.Menus;
 
@@ -36,6 +37,11 @@ public sealed class MenuButtonController : Component, IPointerDownHandler
     {
         pressButton();
         Act();
+        // The R key reaches the file watcher by itself; a click on Reset has to tell it.
+        if (string.Equals(type, "Reset", StringComparison.Ordinal) && GameObject.FindObjectsOfType<LevelFileReload>() is [var reload, ..])
+        {
+            reload.Restarted();
+        }
     }
 
     /// <summary>The key of the button's own row, and only that one, presses it.</summary>

@@ -12,9 +12,6 @@ namespace Zelvo.Records;
 /// </summary>
 public sealed class AchievementChecker : Component
 {
-    /// <summary>Packs A to G, in order; pack H follows them in the game's list.</summary>
-    private const int CheckedPacks = 7;
-
     /// <summary>Runs when the component is created.</summary>
     protected override void Awake() => ScoreTracker.Authenticate();
 
@@ -29,7 +26,7 @@ public sealed class AchievementChecker : Component
         {
             yield break;
         }
-        for (int i = 0; i < CheckedPacks; i++)
+        for (int i = 0; i < GameNames.MainPackCount; i++)
         {
             if (!store.CheckPackCompleted(GameNames.PackNames[i]))
             {

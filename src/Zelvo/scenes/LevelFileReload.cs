@@ -10,7 +10,7 @@ namespace Zelvo.Scenes;
 
 /// <summary>
 /// In a designer's run, the pack file the scene was built from is watched: when the level restarts
-/// (R) and the file has been saved since, the pack scene is built again from it, on the same level,
+/// (R or the bar's Reset) and the file has been saved since, the pack scene is built again from it, on the same level,
 /// so an edit shows within a second. A file that no longer reads is reported and play goes on with
 /// the level as it was.
 /// </summary>
@@ -35,10 +35,15 @@ public sealed class LevelFileReload : Component
     protected override void Update()
     {
         InputManager? inputs = InputManager.inputs;
-        if (!inputs.IsAlive() || !inputs.rPress)
+        if (inputs.IsAlive() && inputs.rPress)
         {
-            return;
+            Restarted();
         }
+    }
+
+    /// <summary>The level was restarted, by R or by the bar's Reset button: a saved edit is read in now.</summary>
+    public void Restarted()
+    {
         var now = StampOf(path);
         if (now == stamp)
         {

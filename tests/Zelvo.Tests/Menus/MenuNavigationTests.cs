@@ -111,16 +111,4 @@ public class MenuNavigationTests
         run.Host.Run(20);
         Assert.Equal(6, run.Find<LevelButtonFocus>("Level Focus").Focus);
     }
-
-    [Fact]
-    public void A_pack_without_levels_shows_dimmed_buttons_that_take_no_click_and_no_ring()
-    {
-        // The last pack is the one whose file will come last.
-        using var run = new MenuRun("5:Click=Level H-1 6:Return", place: 11);
-        run.Host.Run(40);
-        Assert.Equal("Menus", run.Scene);
-        Assert.Equal(0, run.Store.currentLevelEnter);
-        Assert.NotNull(GameObject.Find("Pack H Coming Soon"));
-        Assert.False(run.Find<Platform.Rendering.SpriteRenderer>("Level H-1 Focus").Enabled);
-    }
 }

@@ -34,13 +34,15 @@ public sealed class LevelFileReloadTests : IDisposable
     private static float SecondCameraSize() =>
         GameObject.Find("Level Camera 2")!.GetComponent<VcamStartLevel>()!.actualSize;
 
-    [Fact]
-    public void A_saved_edit_shows_on_restart_on_the_same_level_and_a_broken_one_is_reported_while_play_goes_on()
+    [Theory]
+    [InlineData("R")]
+    [InlineData("Click=Bar Reset")]
+    public void A_saved_edit_shows_on_restart_on_the_same_level_and_a_broken_one_is_reported_while_play_goes_on(string restart)
     {
         string file = levels.File("pack-a.txt");
         File.WriteAllText(file, Pack("6"));
-        // The level starts at frame 9; R restarts it at frames 40, 60 and 80.
-        using var run = new PackRun("Pack A", 2, "40:R 60:R 80:R");
+        // The level starts at frame 9; the key or the bar's button restarts it at frames 40, 60 and 80.
+        using var run = new PackRun("Pack A", 2, $"40:{restart} 60:{restart} 80:{restart}");
         run.Host.Run(20);
         Assert.Equal(6f, SecondCameraSize());
 
