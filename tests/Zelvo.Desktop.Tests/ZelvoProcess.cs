@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Concurrent;
 using System.Collections.Generic;
 using System.Diagnostics;
 using System.IO;
@@ -136,10 +137,35 @@ internal static class ZelvoProcess
         }
     }
 
+    // Every folder a test asked for goes when the test process ends: copies of the game are tens of
+    // megabytes each, and a run of the suite makes thousands of folders.
+    private static readonly ConcurrentBag<string> Folders = RemovedAtExit();
+
     public static string TempFolder()
     {
         string path = Path.Combine(Path.GetTempPath(), "zelvo-tests-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(path);
+        Folders.Add(path);
         return path;
+    }
+
+    private static ConcurrentBag<string> RemovedAtExit()
+    {
+        var folders = new ConcurrentBag<string>();
+        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+        {
+            foreach (string folder in folders)
+            {
+                try
+                {
+                    Directory.Delete(folder, recursive: true);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    // A file a stray child still holds keeps its folder; the system cleans the rest.
+                }
+            }
+        };
+        return folders;
     }
 }
