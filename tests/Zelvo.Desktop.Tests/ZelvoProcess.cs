@@ -64,6 +64,17 @@ internal static class ZelvoProcess
     public static Result Run(IEnumerable<string> args, bool withDisplay, string? dataDir = null, IReadOnlyDictionary<string, string>? environment = null,
         ProcessSetup? setup = null)
     {
+        Result result = RunOnce(args, withDisplay, dataDir, environment, setup);
+        // xvfb-run answers 5 when it cannot remove its own scratch folder after the game has ended,
+        // and the game's own exit code is lost with it; that says nothing of the game, so run it again.
+        return result.ExitCode == 5 && result.Errors.Contains("problem while cleaning up temporary directory", StringComparison.Ordinal)
+            ? RunOnce(args, withDisplay, dataDir, environment, setup)
+            : result;
+    }
+
+    private static Result RunOnce(IEnumerable<string> args, bool withDisplay, string? dataDir, IReadOnlyDictionary<string, string>? environment,
+        ProcessSetup? setup)
+    {
         Process process = Start(args, withDisplay, dataDir, environment, setup);
         using (process)
         {
