@@ -1,4 +1,5 @@
 using System;
+using BenchmarkDotNet.Attributes;
 using System.Numerics;
 using Zelvo.Platform;
 using Zelvo.Platform.Animation;
@@ -9,15 +10,19 @@ namespace Zelvo.Bench;
 
 /// <summary>
 /// 100 animated buttons (scale, position and colour of a child, an event every pass, a boolean
-/// flipping states every few frames) and 100 looping sound sources, 600 frames: time and bytes a frame.
+/// flipping states every few frames) and 100 looping sound sources: time and bytes of one frame.
 /// </summary>
-internal static class AnimatorBenchmark
+public class AnimatorBenchmark
 {
     private static int passes;
+    private Engine engine = null!;
 
-    public static int Run()
+    public static int Run() => BenchRun.NothingAllocated(BenchRun.Run<AnimatorBenchmark>());
+
+    [GlobalSetup]
+    public void Setup()
     {
-        var engine = new Engine(System.IO.Path.GetTempPath(), new HeadlessPlatformServices());
+        engine = new Engine(System.IO.Path.GetTempPath(), new HeadlessPlatformServices());
         AnimatorController controller = MakeController();
         AudioClip hum = ClipSynth.Tone("hum", Waveform.Sine, 220f, 0.5f, Envelope.Pluck);
         engine.Scenes.Register("Bench", () =>
@@ -40,10 +45,18 @@ internal static class AnimatorBenchmark
         {
             s.Play();
         }
-        int result = FrameMeter.Measure("animators: 100 animators and sources", 600, () => engine.Tick(1f / 60f));
-        Console.WriteLine($"animators: {passes} events");
-        return result;
+        JitSettle.Run(Frame);
     }
+
+    [Benchmark(Description = "animators: 100 animators and sources")]
+    public void Frame()
+    {
+        engine.MakeCurrent();
+        engine.Tick(1f / 60f);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => Console.WriteLine($"// animators: {passes} events");
 
     private static AnimatorController MakeController()
     {

@@ -3,12 +3,13 @@ using System.Collections.Generic;
 
 namespace Zelvo.Bench;
 
-/// <summary>The benchmarks by name; `dotnet run -c Release --project bench/Zelvo.Bench -- NAME` runs one.</summary>
+/// <summary>The benchmarks by name; `dotnet run -c Release --project bench/Zelvo.Bench -- NAME [--quick]` runs one.</summary>
 internal static class BenchmarkList
 {
     private static readonly Dictionary<string, Func<int>> All = new(StringComparer.OrdinalIgnoreCase)
     {
         ["frame"] = FrameBenchmark.Run,
+        ["pack"] = PackBenchmark.Run,
         ["records"] = RecordsFileBenchmark.Run,
         ["kill"] = AtomicKillBenchmark.Run,
         ["draw"] = DrawListBenchmark.Run,
@@ -31,6 +32,8 @@ internal static class BenchmarkList
 
     public static int Run(string[] args)
     {
+        BenchRun.Quick = Array.IndexOf(args, "--quick") >= 0;
+        args = Array.FindAll(args, a => a != "--quick");
         if (args.Length == 0)
         {
             int worst = 0;

@@ -1,24 +1,39 @@
-using Zelvo.Platform;
+using System;
+using BenchmarkDotNet.Attributes;
 using Zelvo.Platform.Rendering;
-using Zelvo.Platform.Services;
 
 namespace Zelvo.Bench;
 
-/// <summary>The sample scene ticked and drawn into a draw list for 600 frames: time and bytes allocated per frame.</summary>
-internal static class DrawListBenchmark
+/// <summary>A real pack scene (Pack A at its busiest level, playing) ticked and drawn into a draw list: one call is one frame.</summary>
+public class DrawListBenchmark : IDisposable
 {
-    public static int Run()
+    private BenchPack pack = null!;
+    private readonly DrawList list = new();
+
+    public static int Run() => BenchRun.NothingAllocated(BenchRun.Run<DrawListBenchmark>());
+
+    [GlobalSetup]
+    public void Setup()
     {
-        var engine = new Engine(System.IO.Path.GetTempPath(), new HeadlessPlatformServices());
-        ZelvoGame.RegisterScenes(engine.Scenes);
-        engine.LoadSceneNow(ZelvoGame.FirstScene);
-        var list = new DrawList();
-        void Frame()
-        {
-            engine.Tick(1f / 60f);
-            list.Build(engine, 1280, 720);
-        }
-        Frame();
-        return FrameMeter.Measure($"draw: the sample scene, {list.Items.Length} items ticked and listed", 600, Frame);
+        pack = new BenchPack(12);
+        JitSettle.Run(Frame);
+        Console.WriteLine($"// draw: Pack A level {pack.Level}, {list.Items.Length} items a frame");
+    }
+
+    [Benchmark(Description = "draw: Pack A's busiest level ticked and listed")]
+    public void Frame()
+    {
+        pack.Host.Step();
+        list.Build(pack.Host.Engine, 1280, 720);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => Dispose();
+
+    public void Dispose()
+    {
+        pack?.Dispose();
+        pack = null!;
+        GC.SuppressFinalize(this);
     }
 }

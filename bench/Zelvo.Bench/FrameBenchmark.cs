@@ -1,14 +1,20 @@
+using BenchmarkDotNet.Attributes;
 using Zelvo.Platform;
 using Zelvo.Platform.Services;
 
 namespace Zelvo.Bench;
 
-/// <summary>A scene of 100 objects with per-frame components, 600 frames: time and bytes allocated per frame.</summary>
-internal static class FrameBenchmark
+/// <summary>A scene of 100 objects with per-frame components: time and bytes of one engine tick.</summary>
+public class FrameBenchmark
 {
-    public static int Run()
+    private Engine engine = null!;
+
+    public static int Run() => BenchRun.NothingAllocated(BenchRun.Run<FrameBenchmark>());
+
+    [GlobalSetup]
+    public void Setup()
     {
-        var engine = new Engine(System.IO.Path.GetTempPath(), new HeadlessPlatformServices());
+        engine = new Engine(System.IO.Path.GetTempPath(), new HeadlessPlatformServices());
         engine.Scenes.Register("Bench", () =>
         {
             for (int i = 0; i < 100; i++)
@@ -18,6 +24,12 @@ internal static class FrameBenchmark
             }
         });
         engine.LoadSceneNow("Bench");
-        return FrameMeter.Measure("frame: 100 objects", 600, () => engine.Tick(1f / 60f));
+    }
+
+    [Benchmark(Description = "frame: 100 objects")]
+    public void Frame()
+    {
+        engine.MakeCurrent();
+        engine.Tick(1f / 60f);
     }
 }

@@ -1,5 +1,5 @@
-using System.IO;
-using Zelvo.Platform.Hosting;
+using System;
+using BenchmarkDotNet.Attributes;
 using Zelvo.Platform.Rendering;
 
 namespace Zelvo.Bench;
@@ -8,30 +8,36 @@ namespace Zelvo.Bench;
 /// Pack A entered as a player enters it, the ball left at rest: the frame a player sees most,
 /// tick and drawing model together. A resting ball should cost next to nothing.
 /// </summary>
-internal static class IdlePackBenchmark
+public class IdlePackBenchmark : IDisposable
 {
-    public static int Run()
+    private BenchPack pack = null!;
+    private readonly DrawList list = new();
+
+    public static int Run() => BenchRun.NothingAllocated(BenchRun.Run<IdlePackBenchmark>());
+
+    [GlobalSetup]
+    public void Setup()
     {
-        string folder = Path.Combine(Path.GetTempPath(), "zelvo-bench-idle-" + System.Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
-        try
-        {
-            var host = new HeadlessHost(folder);
-            ZelvoGame.RegisterScenes(host.Engine.Scenes);
-            ZelvoGame.Start(host.Engine, "Pack A", 1);
-            // The scene loads, the camera zooms out and the ball falls to rest.
-            host.Run(600);
-            var list = new DrawList();
-            return FrameMeter.Measure("idle frame: Pack A, ball at rest", 1200, () =>
-            {
-                host.Step();
-                list.Build(host.Engine, 1280, 720);
-            });
-        }
-        finally
-        {
-            Directory.Delete(folder, true);
-        }
+        pack = new BenchPack(12, turning: false);
+        // The scene loads, the camera zooms out and the ball falls to rest.
+        pack.Host.Run(600);
+        JitSettle.Run(Frame);
+    }
+
+    [Benchmark(Description = "idle frame: Pack A, ball at rest")]
+    public void Frame()
+    {
+        pack.Host.Step();
+        list.Build(pack.Host.Engine, 1280, 720);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => Dispose();
+
+    public void Dispose()
+    {
+        pack?.Dispose();
+        pack = null!;
+        GC.SuppressFinalize(this);
     }
 }
-

@@ -1,133 +1,225 @@
 using System;
-using System.Diagnostics;
+using System.Linq;
+using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Reports;
 using Zelvo.Platform;
+using Zelvo.Platform.Physics;
 using Zelvo.Platform.Services;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 using Body = nkast.Aether.Physics2D.Dynamics.Body;
 using BodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
+using Category = nkast.Aether.Physics2D.Dynamics.Category;
+using Fixture = nkast.Aether.Physics2D.Dynamics.Fixture;
 using World = nkast.Aether.Physics2D.Dynamics.World;
 
 namespace Zelvo.Bench;
 
 /// <summary>
-/// One frame of the bench maze (one engine tick of 1/50 s, so exactly one physics step) against
-/// a bare library world of the same content stepped alone: time of each, their ratio (target at
-/// most 1.5) and the bytes our code allocates a frame (target 0).
+/// One frame of the bench maze (one engine tick of 1/50 s, so exactly one physics step) against a
+/// bare library world of the same content stepped alone: time of each, their ratio (target at most
+/// 1.5) and the bytes our code allocates a frame (target 0). The bare world holds what ours gives
+/// the library: the walls, balls and sensors with our friction, damping, masses and layer
+/// categories, the gravity field as a sensor whose push is a force on each awake ball, woken when
+/// it turns, and the speed cap applied after the step. That it is the same work shows in the
+/// touching contacts, step for step.
 /// </summary>
-internal static class PhysicsBenchmark
+public class PhysicsBenchmark
 {
-    private const int WarmUp = 500;
-    private const int Frames = 5000;
-    private const int Rounds = 5;
+    private const int CheckedSteps = 1000;
+    private const int Ball = 8;
+
+    private Engine engine = null!;
+    private BareMaze bare = null!;
+
+    /// <summary>With the library's continuous collision, as played; without, our own bytes stand alone.</summary>
+    [Params(true, false)]
+    public bool Continuous { get; set; }
 
     public static int Run()
     {
-        // As played: the library's continuous collision is on, and its time-of-impact search allocates by itself.
-        Result played = Measure(continuous: true);
-        // With it off the library allocates next to nothing, which leaves our code's own bytes in view.
-        Result ownBytes = Measure(continuous: false);
+        if (!SameContacts())
+        {
+            return 1;
+        }
+        Summary summary = BenchRun.Run<PhysicsBenchmark>();
         nkast.Aether.Physics2D.Settings.ContinuousPhysics = true;
-        double ratio = played.Engine / played.Bare;
-        Console.WriteLine($"physics: 200 walls, {BenchMaze.Rooms} balls, {BenchMaze.Sensors.Length + 1} sensors, one step a frame");
-        Console.WriteLine($"  engine frame {played.Engine:F2} us, bare world step {played.Bare:F2} us, ratio {ratio:F2} (target <= 1.50)");
-        Console.WriteLine($"  bytes a frame: engine {played.EngineBytes:F1}, bare world {played.BareBytes:F1} (the library's own)");
-        Console.WriteLine($"  without continuous collision: engine {ownBytes.EngineBytes:F1} bytes a frame (target 0), " +
-            $"bare world {ownBytes.BareBytes:F1}; engine {ownBytes.Engine:F2} us, bare {ownBytes.Bare:F2} us");
-        return ratio <= 1.5 && ownBytes.EngineBytes <= ownBytes.BareBytes ? 0 : 1;
+        BenchmarkReport Report(string method, bool continuous) => summary.Reports.First(r =>
+            r.BenchmarkCase.Descriptor.WorkloadMethod.Name == method && (bool)r.BenchmarkCase.Parameters["Continuous"] == continuous);
+        double Mean(string method, bool continuous) => Report(method, continuous).ResultStatistics!.Mean;
+        long Bytes(string method, bool continuous) =>
+            Report(method, continuous).GcStats.GetBytesAllocatedPerOperation(Report(method, continuous).BenchmarkCase) ?? long.MaxValue;
+        double ratio = Mean(nameof(EngineFrame), true) / Mean(nameof(BareStep), true);
+        long own = Bytes(nameof(EngineFrame), false);
+        long library = Bytes(nameof(BareStep), false);
+        Console.WriteLine($"physics: ratio to the bare world {ratio:F2} as played (target <= 1.50); " +
+            $"without continuous collision engine {own} bytes a frame, bare world {library}");
+        return ratio <= 1.5 && own <= library ? 0 : 1;
     }
 
-    private static Result Measure(bool continuous)
+    [GlobalSetup]
+    public void Setup()
     {
-        nkast.Aether.Physics2D.Settings.ContinuousPhysics = continuous;
+        nkast.Aether.Physics2D.Settings.ContinuousPhysics = Continuous;
+        engine = MazeEngine();
+        bare = new BareMaze();
+        JitSettle.Run(() =>
+        {
+            EngineFrame();
+            BareStep();
+        });
+    }
+
+    [Benchmark(Description = "engine frame")]
+    public void EngineFrame()
+    {
+        engine.MakeCurrent();
+        engine.Tick(Engine.FixedStep);
+    }
+
+    [Benchmark(Baseline = true, Description = "bare world step")]
+    public void BareStep() => bare.Step();
+
+    private static Engine MazeEngine()
+    {
         var engine = new Engine(System.IO.Path.GetTempPath(), new HeadlessPlatformServices());
         engine.Scenes.Register("Maze", BenchMaze.Build);
         engine.LoadSceneNow("Maze");
-        (World bare, Body[] balls) = BareWorld();
-        int bareSteps = 0;
-        for (int i = 0; i < WarmUp; i++)
+        return engine;
+    }
+
+    /// <summary>Both worlds stepped side by side, counting the touching contacts after every step.</summary>
+    private static bool SameContacts()
+    {
+        nkast.Aether.Physics2D.Settings.ContinuousPhysics = true;
+        Engine engine = MazeEngine();
+        World ours = engine.PhysicsWorld.World;
+        var bare = new BareMaze();
+        long oursTotal = 0;
+        long bareTotal = 0;
+        int firstDifference = -1;
+        for (int i = 0; i < CheckedSteps; i++)
         {
+            engine.MakeCurrent();
             engine.Tick(Engine.FixedStep);
-            StepBare(bare, balls, ref bareSteps);
-        }
-        var result = new Result { Engine = double.MaxValue, Bare = double.MaxValue };
-        long engineBytes = 0;
-        long bareBytes = 0;
-        var watch = new Stopwatch();
-        for (int round = 0; round < Rounds; round++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            watch.Restart();
-            for (int i = 0; i < Frames; i++)
+            bare.Step();
+            int a = Touching(ours);
+            int b = Touching(bare.World);
+            oursTotal += a;
+            bareTotal += b;
+            if (a != b && firstDifference < 0)
             {
-                engine.Tick(Engine.FixedStep);
-            }
-            watch.Stop();
-            engineBytes += GC.GetAllocatedBytesForCurrentThread() - before;
-            result.Engine = Math.Min(result.Engine, watch.Elapsed.TotalMicroseconds / Frames);
-
-            before = GC.GetAllocatedBytesForCurrentThread();
-            watch.Restart();
-            for (int i = 0; i < Frames; i++)
-            {
-                StepBare(bare, balls, ref bareSteps);
-            }
-            watch.Stop();
-            bareBytes += GC.GetAllocatedBytesForCurrentThread() - before;
-            result.Bare = Math.Min(result.Bare, watch.Elapsed.TotalMicroseconds / Frames);
-        }
-        result.EngineBytes = engineBytes / (double)(Frames * Rounds);
-        result.BareBytes = bareBytes / (double)(Frames * Rounds);
-        return result;
-    }
-
-    /// <summary>Best time a frame in microseconds over the rounds, and bytes allocated a frame.</summary>
-    private struct Result
-    {
-        public double Engine;
-        public double Bare;
-        public double EngineBytes;
-        public double BareBytes;
-    }
-
-    /// <summary>The same walls, balls and sensors made straight in the library, with its own gravity standing in for the field.</summary>
-    private static (World World, Body[] Balls) BareWorld()
-    {
-        var world = new World(AVector2.Zero);
-        for (int r = 0; r < BenchMaze.Rooms; r++)
-        {
-            for (int i = 0; i < 4 * (BenchMaze.Ring - 1); i++)
-            {
-                System.Numerics.Vector2 at = BenchMaze.WallAt(r, i);
-                world.CreateRectangle(1f, 1f, 1f, new AVector2(at.X, at.Y));
+                firstDifference = i + 1;
             }
         }
-        foreach ((System.Numerics.Vector2 at, System.Numerics.Vector2 size) in BenchMaze.Sensors)
-        {
-            Body sensor = world.CreateRectangle(size.X, size.Y, 1f, new AVector2(at.X, at.Y));
-            sensor.FixtureList[0].IsSensor = true;
-        }
-        var balls = new Body[BenchMaze.Rooms];
-        for (int r = 0; r < balls.Length; r++)
-        {
-            System.Numerics.Vector2 at = BenchMaze.BallAt(r);
-            balls[r] = world.CreateCircle(0.8f, 1f / (MathF.PI * 0.64f), new AVector2(at.X, at.Y), BodyType.Dynamic);
-        }
-        world.Gravity = new AVector2(0f, -BenchMaze.GravityStrength);
-        return (world, balls);
+        Console.WriteLine($"physics: touching contacts over {CheckedSteps} steps, engine {oursTotal}, bare world {bareTotal}" +
+            (firstDifference < 0 ? ", equal at every step" : $", first different after step {firstDifference}"));
+        return firstDifference < 0;
     }
 
-    private static void StepBare(World world, Body[] balls, ref int steps)
+    private static int Touching(World world)
     {
-        steps++;
-        if (steps % BenchTurner.StepsPerTurn == 0)
+        int n = 0;
+        foreach (nkast.Aether.Physics2D.Dynamics.Contacts.Contact c in world.ContactList)
         {
-            AVector2 g = world.Gravity;
-            world.Gravity = BenchTurner.TurnAt(steps / BenchTurner.StepsPerTurn) > 0 ? new AVector2(-g.Y, g.X) : new AVector2(g.Y, -g.X);
+            if (c.IsTouching)
+            {
+                n++;
+            }
+        }
+        return n;
+    }
+
+    /// <summary>The bench maze made straight in the library, as our world hands it over.</summary>
+    private sealed class BareMaze
+    {
+        private readonly Body[] balls = new Body[BenchMaze.Rooms];
+        private float angle = 270f;
+        private bool wakePending = true;
+        private int steps;
+
+        public BareMaze()
+        {
+            World = new World(AVector2.Zero);
+            for (int r = 0; r < BenchMaze.Rooms; r++)
+            {
+                for (int i = 0; i < 4 * (BenchMaze.Ring - 1); i++)
+                {
+                    System.Numerics.Vector2 at = BenchMaze.WallAt(r, i);
+                    Solid(World.CreateRectangle(1f, 1f, 1f, new AVector2(at.X, at.Y)), 0);
+                }
+            }
+            foreach ((System.Numerics.Vector2 at, System.Numerics.Vector2 size) in BenchMaze.Sensors)
+            {
+                Sensor(World.CreateRectangle(size.X, size.Y, 1f, new AVector2(at.X, at.Y)));
+            }
+            float fieldX = (BenchMaze.Rooms - 1) * BenchMaze.RoomSpacing / 2f;
+            Sensor(World.CreateRectangle(BenchMaze.Rooms * BenchMaze.RoomSpacing, BenchMaze.RoomSpacing, 1f, new AVector2(fieldX, 0f)));
+            for (int r = 0; r < balls.Length; r++)
+            {
+                System.Numerics.Vector2 at = BenchMaze.BallAt(r);
+                // Mass 1 spread over the circle, as our bodies spread theirs by area.
+                Body ball = World.CreateCircle(0.8f, 1f / (MathF.PI * 0.64f), new AVector2(at.X, at.Y), BodyType.Dynamic);
+                ball.LinearDamping = 0f;
+                ball.AngularDamping = 0.05f;
+                Solid(ball, Ball);
+                balls[r] = ball;
+            }
+        }
+
+        public World World { get; }
+
+        private static void Solid(Body body, int layer)
+        {
+            Fixture f = body.FixtureList[0];
+            f.Friction = 0.4f;
+            f.Restitution = 0f;
+            f.CollisionCategories = (Category)(1 << layer);
+            f.CollidesWith = Category.All;
+        }
+
+        private static void Sensor(Body body)
+        {
+            Fixture f = body.FixtureList[0];
+            f.IsSensor = true;
+            f.Friction = 0.4f;
+            f.CollisionCategories = Category.Cat1;
+            f.CollidesWith = Category.None;
+        }
+
+        public void Step()
+        {
+            steps++;
+            if (steps % BenchTurner.StepsPerTurn == 0)
+            {
+                angle = Mathf.Fmod(angle + BenchTurner.TurnAt(steps / BenchTurner.StepsPerTurn), 360f);
+                wakePending = true;
+            }
+            System.Numerics.Vector2 direction = AetherMath.Direction(angle) * BenchMaze.GravityStrength;
+            var push = new AVector2(direction.X, direction.Y);
             for (int i = 0; i < balls.Length; i++)
             {
-                balls[i].Awake = true;
+                Body ball = balls[i];
+                if (!ball.Awake)
+                {
+                    if (!wakePending)
+                    {
+                        continue;
+                    }
+                    ball.Awake = true;
+                }
+                ball.ApplyForce(push * ball.Mass);
+            }
+            wakePending = false;
+            World.Step(Engine.FixedStep);
+            for (int i = 0; i < balls.Length; i++)
+            {
+                AVector2 v = balls[i].LinearVelocity;
+                float speed = v.Length();
+                if (speed > 50f)
+                {
+                    balls[i].LinearVelocity = v * (50f / speed);
+                }
             }
         }
-        world.Step(Engine.FixedStep);
     }
 }

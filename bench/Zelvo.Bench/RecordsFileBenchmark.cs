@@ -1,5 +1,5 @@
 using System;
-using System.Diagnostics;
+using BenchmarkDotNet.Attributes;
 using Zelvo.Platform.Fixtures;
 using Zelvo.Platform.Serialization;
 
@@ -9,49 +9,46 @@ namespace Zelvo.Bench;
 /// Writes and reads the records file (16 arrays of 12) with our writer and reader, and with the
 /// binary formatter in the same run: time and bytes allocated per file.
 /// </summary>
-internal static class RecordsFileBenchmark
+public class RecordsFileBenchmark
 {
-    private const int Rounds = 20000;
+    private readonly PlayerData records = new();
+    private NrbfField[] fields = null!;
+    private byte[] file = null!;
 
     public static int Run()
     {
-        var records = new PlayerData();
-        records.packCRecords[4] = 31.5f;
-        records.packFMoves[11] = 17;
-        NrbfField[] fields = Fields();
-        NrbfClass description = Describe(records);
-        byte[] file = NrbfWriter.ToBytes(description);
-        if (!file.AsSpan().SequenceEqual(Formatter.Serialize(records)))
+        var check = new RecordsFileBenchmark();
+        check.Setup();
+        if (!check.file.AsSpan().SequenceEqual(Formatter.Serialize(check.records)))
         {
             Console.Error.WriteLine("records: our bytes differ from the formatter's");
             return 1;
         }
-
-        Measure("write, ours", () => NrbfWriter.ToBytes(Describe(records)));
-        Measure("write, formatter", () => Formatter.Serialize(records));
-        Measure("read, ours", () => NrbfReader.Read(file, "PlayerData", fields));
-        Measure("read, formatter", () => Formatter.Deserialize(file));
-        Console.WriteLine($"records: file of {file.Length} bytes");
-        return 0;
+        Console.WriteLine($"records: file of {check.file.Length} bytes");
+        BenchmarkDotNet.Reports.Summary summary = BenchRun.Run<RecordsFileBenchmark>();
+        return summary.HasCriticalValidationErrors || summary.Reports.Length == 0 ? 1 : 0;
     }
 
-    private static void Measure(string name, Func<object> operation)
+    [GlobalSetup]
+    public void Setup()
     {
-        for (int i = 0; i < Rounds / 10; i++)
-        {
-            operation();
-        }
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        var watch = Stopwatch.StartNew();
-        for (int i = 0; i < Rounds; i++)
-        {
-            operation();
-        }
-        watch.Stop();
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Console.WriteLine($"records: {name,-17} {watch.Elapsed.TotalMilliseconds * 1000 / Rounds,8:F2} us a file, " +
-            $"{allocated / (double)Rounds,9:F0} bytes allocated a file");
+        records.packCRecords[4] = 31.5f;
+        records.packFMoves[11] = 17;
+        fields = Fields();
+        file = NrbfWriter.ToBytes(Describe(records));
     }
+
+    [Benchmark(Description = "write, ours")]
+    public byte[] WriteOurs() => NrbfWriter.ToBytes(Describe(records));
+
+    [Benchmark(Description = "write, formatter")]
+    public byte[] WriteFormatter() => Formatter.Serialize(records);
+
+    [Benchmark(Description = "read, ours")]
+    public object ReadOurs() => NrbfReader.Read(file, "PlayerData", fields);
+
+    [Benchmark(Description = "read, formatter")]
+    public object ReadFormatter() => Formatter.Deserialize(file);
 
     // As the game will map its records: the sixteen arrays by name, in declaration order.
     private static NrbfClass Describe(PlayerData data) => new("PlayerData", Formatter.Library,

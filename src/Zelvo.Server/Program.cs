@@ -52,7 +52,8 @@ WebApplication app = builder.Build();
 app.UseRequestTimeouts();
 app.UseRateLimiter();
 // Runs are played back on the server's own copy of the levels, one at a time on a thread of their own.
-var runs = new RunVerification(new PlaybackVerifier(options.Levels));
+var playback = new PlaybackVerifier(options.Levels);
+var runs = new RunVerification(playback);
 runs.WarmUp();
 ServiceEndpoints.Map(app, new GameServiceCore(store, runs: runs), app.Logger);
 app.Lifetime.ApplicationStarted.Register(() =>
@@ -64,5 +65,6 @@ app.Lifetime.ApplicationStarted.Register(() =>
     Console.WriteLine($"zelvo-server: listening on {urls}");
 });
 app.Lifetime.ApplicationStopped.Register(store.Dispose);
+app.Lifetime.ApplicationStopped.Register(playback.Dispose);
 app.Run();
 return 0;

@@ -11,6 +11,8 @@ namespace Zelvo.Desktop.Tests;
 
 /// <summary>A player's finished pack, as the menu shows it and the log tells it.</summary>
 [Trait("Category", "NonVisual")]
+// It plays the game in this process, whose managers and cameras are statics.
+[Collection("Game statics")]
 public sealed class ProgressionRunTests
 {
     /// <summary>Twelve best times of Pack A, adding up to 58.256 s: inside Pack A's bound for S.</summary>

@@ -25,7 +25,10 @@ public sealed class RibbonScreenshotTests
         string data = ZelvoProcess.TempFolder();
         ProgressionRunTests.WriteRecords(data, ProgressionRunTests.PackATimes);
 
-        // Played headless first, to learn where the ribbon stands on the screen.
+        // Played headless first, to learn where the ribbon stands on the screen. The records store
+        // outlives scenes, so one left by an earlier test of this process would bring its menu place
+        // and its records; the window starts with none, and so must this.
+        LevelInfoManager.instance = null;
         var host = new HeadlessHost(data, InputScript.Parse(Script));
         // The menu fits its places to the screen, so the simulation plays on the window's size.
         host.Engine.Input.ScreenWidth = WindowShot.Width;

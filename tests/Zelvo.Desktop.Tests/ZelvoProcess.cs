@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Concurrent;
 using System.Collections.Generic;
 using System.Diagnostics;
 using System.IO;
@@ -62,6 +63,17 @@ internal static class ZelvoProcess
     /// <summary>Runs zelvo with the arguments; without a display the command runs with none at all, unless environment names one.</summary>
     public static Result Run(IEnumerable<string> args, bool withDisplay, string? dataDir = null, IReadOnlyDictionary<string, string>? environment = null,
         ProcessSetup? setup = null)
+    {
+        Result result = RunOnce(args, withDisplay, dataDir, environment, setup);
+        // xvfb-run answers 5 when it cannot remove its own scratch folder after the game has ended,
+        // and the game's own exit code is lost with it; that says nothing of the game, so run it again.
+        return result.ExitCode == 5 && result.Errors.Contains("problem while cleaning up temporary directory", StringComparison.Ordinal)
+            ? RunOnce(args, withDisplay, dataDir, environment, setup)
+            : result;
+    }
+
+    private static Result RunOnce(IEnumerable<string> args, bool withDisplay, string? dataDir, IReadOnlyDictionary<string, string>? environment,
+        ProcessSetup? setup)
     {
         Process process = Start(args, withDisplay, dataDir, environment, setup);
         using (process)
@@ -136,10 +148,35 @@ internal static class ZelvoProcess
         }
     }
 
+    // Every folder a test asked for goes when the test process ends: copies of the game are tens of
+    // megabytes each, and a run of the suite makes thousands of folders.
+    private static readonly ConcurrentBag<string> Folders = RemovedAtExit();
+
     public static string TempFolder()
     {
         string path = Path.Combine(Path.GetTempPath(), "zelvo-tests-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(path);
+        Folders.Add(path);
         return path;
+    }
+
+    private static ConcurrentBag<string> RemovedAtExit()
+    {
+        var folders = new ConcurrentBag<string>();
+        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+        {
+            foreach (string folder in folders)
+            {
+                try
+                {
+                    Directory.Delete(folder, recursive: true);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    // A file a stray child still holds keeps its folder; the system cleans the rest.
+                }
+            }
+        };
+        return folders;
     }
 }

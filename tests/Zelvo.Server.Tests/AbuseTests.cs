@@ -75,8 +75,9 @@ public sealed class AbuseTests
         (Zelvo.Replays.RunReplay run, long value) = ServerFixture.TrueRun;
         HttpStatusCode[] byKey = await Flood(f, i => ann.Key, i => ServerFixture.ScoreBody(value, run));
         double seconds = clock.Elapsed.TotalSeconds;
-        // A burst of 20 and 10 more a second is what one key may spend.
-        int allowed = 20 + (10 * (int)Math.Ceiling(seconds));
+        // A burst of 20 and 10 more a second is what one key may spend. The limiter refills in small
+        // steps and credits the time since its last refill, so allow one more second's worth.
+        int allowed = 20 + (10 * ((int)Math.Ceiling(seconds) + 1));
         int accepted = byKey.Count(s => s == HttpStatusCode.OK);
         Assert.True(accepted >= 1 && accepted <= allowed, $"{accepted} of 1000 accepted in {seconds:0.00} s");
         Assert.Equal(1000 - accepted, byKey.Count(s => s == HttpStatusCode.TooManyRequests));
@@ -87,7 +88,7 @@ public sealed class AbuseTests
         await Task.Delay(TimeSpan.FromSeconds(2.5));
         clock.Restart();
         HttpStatusCode[] byAddress = await Flood(f, i => $"{i:x24}.guess", _ => """{"value":1,"context":1}""");
-        int passed = 100 + (50 * (int)Math.Ceiling(clock.Elapsed.TotalSeconds));
+        int passed = 100 + (50 * ((int)Math.Ceiling(clock.Elapsed.TotalSeconds) + 1));
         Assert.True(byAddress.Count(s => s == HttpStatusCode.TooManyRequests) >= 1000 - passed, string.Join(",", byAddress.GroupBy(s => s).Select(g => $"{g.Key}={g.Count()}")));
         Assert.DoesNotContain(HttpStatusCode.OK, byAddress);
         Assert.Equal(1, f.Count("scores"));

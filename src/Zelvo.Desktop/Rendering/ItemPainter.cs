@@ -150,7 +150,7 @@ internal sealed unsafe class ItemPainter
 
     private void PaintText(in DrawItem item)
     {
-        byte[] bytes = texts.Of(item.Text!);
+        byte[] bytes = texts.Of(item.Text);
         float size = item.FontSize * scale;
         if (size < 1f)
         {

@@ -51,18 +51,18 @@ internal sealed class ProcessVerifier : IRunVerifier
         return VerifyRunCommand.Read(output.GetAwaiter().GetResult());
     }
 
-    /// <summary>This very game: its own executable next to its library, or the library through the dotnet host.</summary>
+    /// <summary>This very game: its own executable beside it, or its library through the dotnet host.</summary>
     private static ProcessStartInfo StartInfo()
     {
-        string library = typeof(ProcessVerifier).Assembly.Location;
-        string folder = Path.GetDirectoryName(library)!;
+        // The game's folder, not its library's path: a single-file build has no library file.
+        string folder = AppContext.BaseDirectory;
         string native = Path.Combine(folder, OperatingSystem.IsWindows() ? "zelvo.exe" : "zelvo");
         if (File.Exists(native))
         {
             return new ProcessStartInfo(native);
         }
         var viaHost = new ProcessStartInfo(Environment.ProcessPath is { } host && Path.GetFileNameWithoutExtension(host) == "dotnet" ? host : "dotnet");
-        viaHost.ArgumentList.Add(library);
+        viaHost.ArgumentList.Add(Path.Combine(folder, "zelvo.dll"));
         return viaHost;
     }
 }

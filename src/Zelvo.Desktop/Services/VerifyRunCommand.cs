@@ -16,7 +16,8 @@ internal static class VerifyRunCommand
     {
         char[] buffer = new char[Zelvo.Replays.RunReplay.MaxTextLength + 1];
         int read = input.ReadBlock(buffer, 0, buffer.Length);
-        RunCheck check = new PlaybackVerifier(levelsFolder).Verify(board, value, new string(buffer, 0, read));
+        using var verifier = new PlaybackVerifier(levelsFolder);
+        RunCheck check = verifier.Verify(board, value, new string(buffer, 0, read));
         output.WriteLine(check.Refusal is { } code ? ((int)code).ToString(CultureInfo.InvariantCulture) + " " + check.Message : "ok");
         return 0;
     }

@@ -15,6 +15,13 @@ internal sealed partial class Physics2DWorld
 
     private readonly QueryReportFixtureDelegate overlapQuery;
     private readonly QueryReportFixtureDelegate pointQuery;
+    private readonly QueryReportFixtureDelegate sweepQuery;
+    private ATransform sweepTransform;
+    private Rigidbody2D? sweepBody;
+    private Collider2D? sweepOther;
+    private int sweepOrder;
+    private List<TriggerPair>? sweepTouching;
+    private List<TriggerPair>? sweepCrossings;
     private int queryStamp;
     private Collider2D? querySubject;
     private Fixture? queryFixture;
@@ -30,8 +37,7 @@ internal sealed partial class Physics2DWorld
     /// </summary>
     /// <param name="subject">The trigger or area.</param>
     /// <param name="results">Colliders touching it after the step.</param>
-    /// <param name="passed">When given, colliders of moving bodies that crossed a static subject within the step without being in it after.</param>
-    internal void Overlaps(Collider2D subject, List<Collider2D> results, List<Collider2D>? passed = null)
+    internal void Overlaps(Collider2D subject, List<Collider2D> results)
     {
         Body? body = subject.SimulatedBody;
         if (body is null)
@@ -46,7 +52,7 @@ internal sealed partial class Physics2DWorld
         }
         else
         {
-            OverlapsOfMovingBodies(subject, results, passed);
+            OverlapsOfMovingBodies(subject, results);
         }
     }
 
@@ -86,7 +92,7 @@ internal sealed partial class Physics2DWorld
     /// A static subject meets only moving bodies. A pack holds a handful of those against hundreds
     /// of walls, so asking each is far cheaper than walking the tree under a field that covers all.
     /// </summary>
-    private void OverlapsOfMovingBodies(Collider2D subject, List<Collider2D> results, List<Collider2D>? passed)
+    private void OverlapsOfMovingBodies(Collider2D subject, List<Collider2D> results)
     {
         if (subject.Fixtures.Count == 0)
         {
@@ -106,7 +112,7 @@ internal sealed partial class Physics2DWorld
             for (int j = 0; j < attached.Count; j++)
             {
                 Collider2D other = attached[j];
-                if (other.QueryStamp == queryStamp || !CanMeet(subject, other) || !MayReach(area, other, rb, ref otherTransform, passed is not null))
+                if (other.QueryStamp == queryStamp || !CanMeet(subject, other) || !MayReach(area, other, rb, ref otherTransform, alongPath: false))
                 {
                     continue;
                 }
@@ -114,11 +120,6 @@ internal sealed partial class Physics2DWorld
                 {
                     other.QueryStamp = queryStamp;
                     results.Add(other);
-                }
-                else if (passed is not null && CrossedInStep(subject, other, rb, ref otherTransform))
-                {
-                    other.QueryStamp = queryStamp;
-                    passed.Add(other);
                 }
             }
         }
@@ -134,15 +135,114 @@ internal sealed partial class Physics2DWorld
         {
             return false;
         }
-        AABB box = BoxOf(other, ref end);
-        if (alongPath)
-        {
-            ATransform start = end;
-            start.p = rb.StepStart;
-            AABB before = BoxOf(other, ref start);
-            box.Combine(ref before);
-        }
+        AABB box = alongPath ? StepBoxOf(other, rb, ref end) : BoxOf(other, ref end);
         return AABB.TestOverlap(ref area, ref box);
+    }
+
+    /// <summary>The box a moving collider swept through in the step: where it stood and where it is, same turn.</summary>
+    private static AABB StepBoxOf(Collider2D other, Rigidbody2D rb, ref ATransform end)
+    {
+        AABB box = BoxOf(other, ref end);
+        ATransform start = end;
+        start.p = rb.StepStart;
+        AABB before = BoxOf(other, ref start);
+        box.Combine(ref before);
+        return box;
+    }
+
+    /// <summary>
+    /// Every static trigger against every moving collider, found from the moving side: each moving
+    /// collider asks the library's tree for what lies in the box it swept through this step, so the
+    /// cost follows what is near each body instead of triggers times bodies. Gives exactly what
+    /// asking each static trigger in turn gives, pair for pair: touching pairs into touching, and
+    /// crossings within the step, ordered as that asking would meet them (trigger, then body, then
+    /// the body's collider).
+    /// </summary>
+    internal void StaticTriggerPairs(List<TriggerPair> touching, List<TriggerPair> crossings)
+    {
+        int firstCrossing = crossings.Count;
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            Rigidbody2D rb = bodies[i];
+            Body? body = rb.Body;
+            if (body is null || !body.Enabled || rb.BodyType == RigidbodyType2D.Static)
+            {
+                continue;
+            }
+            body.GetTransform(out sweepTransform);
+            List<Collider2D> attached = rb.Colliders;
+            for (int j = 0; j < attached.Count; j++)
+            {
+                Collider2D other = attached[j];
+                if (other.Fixtures.Count == 0)
+                {
+                    continue;
+                }
+                queryStamp++;
+                sweepBody = rb;
+                sweepOther = other;
+                sweepOrder = j;
+                sweepTouching = touching;
+                sweepCrossings = crossings;
+                AABB box = StepBoxOf(other, rb, ref sweepTransform);
+                World.QueryAABB(sweepQuery, ref box);
+            }
+        }
+        sweepBody = null;
+        sweepOther = null;
+        sweepTouching = null;
+        sweepCrossings = null;
+        SortCrossings(crossings, firstCrossing);
+    }
+
+    private bool SweepQuery(Fixture candidate)
+    {
+        if (candidate.Tag is not Collider2D trigger || !trigger.IsTrigger || trigger.HasMovingBody || trigger.QueryStamp == queryStamp)
+        {
+            return true;
+        }
+        trigger.QueryStamp = queryStamp;
+        Body? body = trigger.SimulatedBody;
+        Collider2D other = sweepOther!;
+        if (body is null || !CanMeet(trigger, other))
+        {
+            return true;
+        }
+        body.GetTransform(out queryTransform);
+        AABB area = BoxOf(trigger, ref queryTransform);
+        if (!MayReach(area, other, sweepBody!, ref sweepTransform, alongPath: true))
+        {
+            return true;
+        }
+        if (Touch(trigger, other, ref sweepTransform))
+        {
+            // Two triggers meet once: the earlier created one reports the pair.
+            if (!other.IsTrigger || other.Sequence > trigger.Sequence)
+            {
+                sweepTouching!.Add(new TriggerPair(trigger, other));
+            }
+        }
+        else if (CrossedInStep(trigger, other, sweepBody!, ref sweepTransform))
+        {
+            sweepCrossings!.Add(new TriggerPair(trigger, other, sweepBody!.Sequence, sweepOrder));
+        }
+        return true;
+    }
+
+    /// <summary>Insertion sort by trigger, body, then the body's collider: a step crosses few areas, and this allocates nothing.</summary>
+    private static void SortCrossings(List<TriggerPair> crossings, int from)
+    {
+        for (int i = from + 1; i < crossings.Count; i++)
+        {
+            TriggerPair item = crossings[i];
+            int at = i;
+            while (at > from && crossings[at - 1].CrossingOrder(item) > 0)
+            {
+                crossings[at] = crossings[at - 1];
+                at--;
+            }
+            crossings[at] = item;
+        }
     }
 
     private static AABB BoxOf(Collider2D c, ref ATransform pose)

@@ -32,6 +32,7 @@ internal sealed partial class Physics2DWorld : IEngineSystem
         triggers = new TriggerTracker(this);
         pointQuery = PointQuery;
         overlapQuery = OverlapQuery;
+        sweepQuery = SweepQuery;
     }
 
     internal World World { get; private set; } = new(AVector2.Zero);

@@ -19,7 +19,6 @@ internal sealed class TriggerTracker
     private readonly List<Collider2D> scratch = new();
     private readonly List<TriggerPair> exits = new();
     private readonly List<TriggerPair> enters = new();
-    private readonly List<Collider2D> crossed = new();
     private readonly List<TriggerPair> crossings = new();
     private List<TriggerPair> previous = new();
     private List<TriggerPair> current = new();
@@ -34,21 +33,18 @@ internal sealed class TriggerTracker
     {
         (previous, current) = (current, previous);
         current.Clear();
+        // Static triggers are found from the moving bodies, through the library's tree.
+        world.StaticTriggerPairs(current, crossings);
         List<Collider2D> colliders = world.Colliders;
         for (int i = 0; i < colliders.Count; i++)
         {
             Collider2D c = colliders[i];
-            if (!c.IsTrigger)
+            if (!c.IsTrigger || !c.HasMovingBody)
             {
                 continue;
             }
             scratch.Clear();
-            crossed.Clear();
-            world.Overlaps(c, scratch, crossed);
-            for (int j = 0; j < crossed.Count; j++)
-            {
-                crossings.Add(new TriggerPair(c, crossed[j]));
-            }
+            world.Overlaps(c, scratch);
             for (int j = 0; j < scratch.Count; j++)
             {
                 Collider2D other = scratch[j];
@@ -60,7 +56,6 @@ internal sealed class TriggerTracker
             }
         }
         scratch.Clear();
-        crossed.Clear();
         SortPairs(current);
         Diff();
         // A crossing of a body that was inside before the step is a plain exit, which the diff has.
@@ -97,7 +92,7 @@ internal sealed class TriggerTracker
         return false;
     }
 
-    /// <summary>Insertion sort: the pairs come nearly in order, and a sort with a comparer object allocates a delegate.</summary>
+    /// <summary>Insertion sort: the pairs come mostly in order, and the library's sorts with a comparer allocate.</summary>
     private static void SortPairs(List<TriggerPair> pairs)
     {
         for (int i = 1; i < pairs.Count; i++)

@@ -33,7 +33,8 @@ public struct DrawItem
     /// <summary>The band of a ring or the width of a line.</summary>
     public float Thickness;
 
-    public string? Text;
+    /// <summary>A text's characters: a whole string, or a slice of a buffer its component writes in place.</summary>
+    public System.ReadOnlyMemory<char> Text;
 
     /// <summary>The height of a line of text.</summary>
     public float FontSize;

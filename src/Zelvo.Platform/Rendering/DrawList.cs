@@ -132,7 +132,7 @@ public sealed class DrawList
         {
             Kind = DrawItemKind.Text,
             Source = source,
-            Text = text,
+            Text = text.AsMemory(),
             Center = centre,
             FontSize = height * PixelsPerUnit,
             Size = new Vector2(maxWidth * PixelsPerUnit, height * PixelsPerUnit),
@@ -170,7 +170,7 @@ public sealed class DrawList
         items.Add(item);
     }
 
-    internal void AddScreenText(Component source, string text, RectTransform box, float fontSize, Color color, TextAlignment alignment)
+    internal void AddScreenText(Component source, ReadOnlyMemory<char> text, RectTransform box, float fontSize, Color color, TextAlignment alignment)
     {
         DrawItem item = ScreenItem(DrawItemKind.Text, source, box, color);
         item.Text = text;

@@ -13,7 +13,7 @@ namespace Zelvo.Service.Verification;
 /// content hash), and finish it in its claimed step with the board's score. The game keeps its state
 /// in statics, so one process plays one run at a time and must not play the game otherwise.
 /// </summary>
-public sealed class PlaybackVerifier : IRunVerifier
+public sealed class PlaybackVerifier : IRunVerifier, IDisposable
 {
     private readonly string levelsFolder;
     private readonly string scratch;
@@ -25,6 +25,19 @@ public sealed class PlaybackVerifier : IRunVerifier
         this.levelsFolder = Path.GetFullPath(levelsFolder ?? throw new ArgumentNullException(nameof(levelsFolder)));
         // Playback writes nothing of its own, but the game wants a data folder to stand in.
         scratch = Directory.CreateTempSubdirectory("zelvo-verify-").FullName;
+    }
+
+    /// <summary>Removes the stand-in data folder, so a playback process leaves nothing behind.</summary>
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(scratch, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A file still held open keeps the folder; the system's temporary folder cleans it up.
+        }
     }
 
     public RunCheck Verify(string board, long value, string run)

@@ -1,3 +1,4 @@
+using System;
 using System.Globalization;
 
 namespace Zelvo.Records;
@@ -15,6 +16,13 @@ public static class FloatText
         double rounded = double.Parse(value.ToString("G7", CultureInfo.InvariantCulture), CultureInfo.InvariantCulture);
         return rounded.ToString("0.##############################", CultureInfo.InvariantCulture);
     }
+
+    /// <summary>
+    /// Writes what <see cref="Plain"/> gives without making a string, when the value's seven
+    /// significant digits need no exponent; false (nothing usable written) when they do.
+    /// </summary>
+    public static bool TryWritePlain(float value, Span<char> into, out int written) =>
+        value.TryFormat(into, out written, "G7", CultureInfo.InvariantCulture) && into[..written].IndexOf('E') < 0;
 
     /// <summary>Hundredths rounded half to even, in single precision: 0.125 gives 0.12, 0.375 gives 0.38.</summary>
     public static float RoundToHundredths(float seconds)

@@ -102,23 +102,92 @@ public sealed class TimerManager : Component
         shownValue = value;
         shownPar = par;
         shownLanguage = language;
-        textMesh.Text = moves
-            ? MovesText((int)value, par)
-            : convertDigits(FloatText.Plain(value));
+        // A running clock changes every frame and the count every turn: written in place, neither costs a string.
+        Span<char> shown = stackalloc char[ShownChars];
+        int length = moves ? WriteMoves(Menus.GameTexts.Now("level.movesOfPar"), (int)value, par, shown) : WriteClock(value, shown);
+        if (length > 0)
+        {
+            textMesh.SetText(shown[..length]);
+        }
+        else
+        {
+            textMesh.Text = moves ? MovesText((int)value, par) : convertDigits(FloatText.Plain(value));
+        }
+    }
+
+    private const int ShownChars = 64;
+
+    private const int ClockChars = 32;
+
+    /// <summary>
+    /// The clock's text for a value already in hundredths, as <see cref="convertDigits"/> pads it;
+    /// 0 when its digits would need an exponent (ten million seconds and more), which only a string can show.
+    /// </summary>
+    private static int WriteClock(float hundredths, Span<char> into)
+    {
+        if (!FloatText.TryWritePlain(hundredths, into[..(ClockChars - 4)], out int length))
+        {
+            return 0;
+        }
+        int point = into[..length].IndexOf('.');
+        ReadOnlySpan<char> tail = point < 0 ? ".00s" : length - point - 1 == 2 ? "s" : "0s";
+        tail.CopyTo(into[length..]);
+        return length + tail.Length;
     }
 
     /// <summary>The count of turns, and beside it the level's par when it has one ("2 / par 3").</summary>
     public static string MovesText(int moves, int par)
     {
-        string count = moves.ToString(CultureInfo.InvariantCulture);
-        return par > 0
-            ? Menus.GameTexts.Now("level.movesOfPar").Replace("{0}", count, StringComparison.Ordinal)
-                .Replace("{1}", par.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal)
-            : count;
+        string ofPar = Menus.GameTexts.Now("level.movesOfPar");
+        // A number is at most 11 characters where its mark was 3: four times the line always holds it.
+        var text = new char[4 * ofPar.Length + 11];
+        return new string(text, 0, WriteMoves(ofPar, moves, par, text));
+    }
+
+    /// <summary>
+    /// <see cref="MovesText"/> written into a buffer, the language's line given: {0} the count, {1}
+    /// the par, any other text as it stands. 0 when it does not fit.
+    /// </summary>
+    internal static int WriteMoves(string ofPar, int moves, int par, Span<char> into)
+    {
+        if (par <= 0)
+        {
+            return moves.TryFormat(into, out int digits, default, CultureInfo.InvariantCulture) ? digits : 0;
+        }
+        int length = 0;
+        for (int i = 0; i < ofPar.Length; i++)
+        {
+            char c = ofPar[i];
+            if (c == '{' && i + 2 < ofPar.Length && ofPar[i + 2] == '}' && ofPar[i + 1] is '0' or '1')
+            {
+                int number = ofPar[i + 1] == '0' ? moves : par;
+                if (!number.TryFormat(into[length..], out int digits, default, CultureInfo.InvariantCulture))
+                {
+                    return 0;
+                }
+                length += digits;
+                i += 2;
+            }
+            else if (length < into.Length)
+            {
+                into[length++] = c;
+            }
+            else
+            {
+                return 0;
+            }
+        }
+        return length;
     }
 
     /// <summary>The level clock's text: hundredths, rounded half to even, always two decimals and "s".</summary>
-    public static string DisplayOf(float seconds) => convertDigits(FloatText.Plain(FloatText.RoundToHundredths(seconds)));
+    public static string DisplayOf(float seconds)
+    {
+        float hundredths = FloatText.RoundToHundredths(seconds);
+        Span<char> clock = stackalloc char[ClockChars];
+        int length = WriteClock(hundredths, clock);
+        return length > 0 ? new string(clock[..length]) : convertDigits(FloatText.Plain(hundredths));
+    }
 
     #pragma warning disable IDE1006 // the game's own name for the clock's digit rule
     public static string convertDigits(string time)

@@ -80,14 +80,14 @@ public sealed class RaylibAudioOutputTests
             {
                 Mark(marks, "taken over", recorder, reference, A4);
             }
-            else if (at == Frame(4.8))
+            else if (at == Frame(4.75))
             {
                 engine.AudioOutput = null;
                 marks["no output"] = recorder.Seconds;
             }
             else if (at == Frame(4.9))
             {
-                // The new output must pick the source up where it is, a quarter of the clip in.
+                // The new output must pick the source up where it is, half the clip in.
                 engine.AudioOutput = audio;
                 marks["output back"] = recorder.Seconds;
             }
@@ -138,10 +138,11 @@ public sealed class RaylibAudioOutputTests
         Assert.True(left > reference * 0.8 && right < reference * 0.02, "the left channel stays left");
 
         // Judged from when the output actually went and came back: on a busy machine frames that fell
-        // behind run in a burst, and the planned tenth of a second between them shrinks (too short to
-        // hear a gap in, it only shows the source going on).
-        bool heardGap = At("output back") - At("no output") > 0.06;
-        double gap = heardGap ? recording.Rms(At("no output") + 0.03, At("output back") - 0.01) : 0;
+        // behind run in a burst, and the planned 0.15 s between them shrinks (too short to hear a gap
+        // in, it only shows the source going on). A mark is only as fine as the recorder's reads
+        // (about 20 ms), so the silent window starts well past the mark.
+        bool heardGap = At("output back") - At("no output") > 0.08;
+        double gap = heardGap ? recording.Rms(At("no output") + 0.05, At("output back") - 0.01) : 0;
         double resumed = recording.Rms(At("output back") + 0.03, At("output back") + 0.12);
         double end = recording.QuietAfter(reference * 0.1, At("taken over") + 0.2)!.Value - At("taken over");
         output.WriteLine($"taken over: rms {gap:F4} while no output, {resumed:F4} after, silent {end:F3} s after the start");

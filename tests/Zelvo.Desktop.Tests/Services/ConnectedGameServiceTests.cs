@@ -16,6 +16,8 @@ using Zelvo.Service.Testing;
 namespace Zelvo.Desktop.Tests.Services;
 
 [Trait("Category", "NonVisual")]
+// It plays the game in this process, whose managers and cameras are statics.
+[Collection("Game statics")]
 public sealed class ConnectedGameServiceTests : IDisposable
 {
     private readonly string data = RepositoryPaths.NewTempFolder("service-data");

@@ -155,4 +155,35 @@ public class TriggerReportTests
         f.Step(3);
         Assert.Equal(["Ball enter Switch"], f.Reports);
     }
+
+    [Theory]
+    [InlineData(RigidbodyType2D.Static)]
+    [InlineData(null)]
+    public void A_static_area_moved_by_code_meets_what_lies_at_its_new_place_and_leaves_the_old(RigidbodyType2D? type)
+    {
+        var f = new PhysicsFixture();
+        GameObject sensor = f.Box("Switch", Vector2.Zero, new Vector2(2f, 2f), trigger: true, type: type);
+        f.Ball("Near", Vector2.Zero, type: RigidbodyType2D.Kinematic);
+        f.Ball("Far", new Vector2(30f, 0f), type: RigidbodyType2D.Kinematic);
+        f.Step();
+        sensor.Transform.Position = new Vector3(30f, 0f, 0f);
+        f.Step();
+        Assert.Equal(["Switch enter Near", "Switch exit Near", "Switch enter Far"], f.HeardBy("Switch"));
+    }
+
+    [Fact]
+    public void Crossings_within_one_step_come_in_the_order_the_areas_were_made_not_the_order_the_ball_met_them()
+    {
+        var f = new PhysicsFixture();
+        // Made far gate first: the ball passes the near one first within the step.
+        f.Box("Far", new Vector2(-0.6f, 0f), new Vector2(0.1f, 2f), trigger: true);
+        f.Box("Near", new Vector2(-1.2f, 0f), new Vector2(0.1f, 2f), trigger: true);
+        Rigidbody2D ball = f.Ball("Ball", new Vector2(-2f, 0f), radius: 0.25f).GetComponent<Rigidbody2D>()!;
+        // Just under the library's largest move in one step.
+        ball.Velocity = new Vector2(95f, 0f);
+        f.Step();
+        Assert.True(ball.Position.X > -0.3f);
+        Assert.Equal(["Far enter Ball", "Ball enter Far", "Far exit Ball", "Ball exit Far",
+            "Near enter Ball", "Ball enter Near", "Near exit Ball", "Ball exit Near"], f.Reports);
+    }
 }

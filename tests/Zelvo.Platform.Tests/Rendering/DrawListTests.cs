@@ -109,7 +109,7 @@ public sealed class DrawListTests
         Assert.Equal(0.25f * 2 * 180, sprite.Thickness, 3);
         Assert.Equal(-90f, sprite.Rotation, 3);
         Assert.Equal(90f, label.FontSize, 3);
-        Assert.Equal("12.34s", label.Text);
+        Assert.Equal("12.34s", label.Text.ToString());
     }
 
     [Fact]

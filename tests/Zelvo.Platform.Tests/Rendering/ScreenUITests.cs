@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using System.Numerics;
 using Xunit;
@@ -63,6 +64,35 @@ public sealed class ScreenUITests
         Assert.Equal(new Vector2(800, 120), item.Size);
         Assert.Equal(new Vector2(500, 720 + 200), item.Center);
         Assert.Equal(TextAlignment.Left, item.Alignment);
+    }
+
+    [Fact]
+    public void Text_written_in_place_is_drawn_and_read_until_a_string_replaces_it()
+    {
+        UIText text = null!;
+        var scene = new DrawScene(_ =>
+        {
+            Canvas canvas = DrawScene.Canvas();
+            text = DrawScene.Element(canvas, "Clock", Vector2.Zero, new Vector2(400, 60)).GameObject.AddComponent<UIText>();
+        });
+        var renderer = new HeadlessRenderer();
+        scene.Host.Run(1);
+
+        // Longer, then shorter: the kept buffer grows once and a shorter text shows no leftovers.
+        foreach (string shown in new[] { "9.98s", "1234567.25s and more than sixteen", "10.00s" })
+        {
+            text.SetText(shown.AsSpan());
+            renderer.Render(scene.Host.Engine);
+            Assert.Equal(shown, renderer.ItemOf(text).Text.ToString());
+            Assert.Equal(shown, text.Text);
+        }
+        text.Text = "Zelvo";
+        renderer.Render(scene.Host.Engine);
+        Assert.Equal("Zelvo", renderer.ItemOf(text).Text.ToString());
+        text.SetText("");
+        renderer.Render(scene.Host.Engine);
+        Assert.Equal("", text.Text);
+        Assert.Equal(-1, renderer.IndexOf(text));
     }
 
     /// <summary>Records the presses that reach the world, as the world-click router would.</summary>
