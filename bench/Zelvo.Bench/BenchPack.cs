@@ -22,16 +22,18 @@ internal sealed class BenchPack : IDisposable
     public const int TurnBeat = 50;
 
     private readonly string folder;
+    private readonly bool ownsFolder;
     private long turns;
 
     private readonly bool turning;
 
-    public BenchPack(int levels, bool turning = true)
+    /// <summary>Enters the pack on the data folder given, or on one of its own, removed again by <see cref="Dispose"/>.</summary>
+    public BenchPack(int levels, bool turning = true, string? dataFolder = null)
     {
         this.turning = turning;
         Pack = Repeated(levels);
-        folder = Path.Combine(Path.GetTempPath(), "zelvo-bench-pack-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
+        ownsFolder = dataFolder is null;
+        folder = dataFolder ?? Directory.CreateTempSubdirectory("zelvo-bench-pack-").FullName;
         Level = Busiest(Pack);
         Host = new HeadlessHost(folder);
         ZelvoGame.RegisterScenes(Host.Engine.Scenes);
@@ -120,6 +122,9 @@ internal sealed class BenchPack : IDisposable
 
     public void Dispose()
     {
-        Directory.Delete(folder, true);
+        if (ownsFolder)
+        {
+            Directory.Delete(folder, true);
+        }
     }
 }

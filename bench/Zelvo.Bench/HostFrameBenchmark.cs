@@ -19,12 +19,18 @@ public abstract class HostFrameBenchmark : IDisposable
     /// <summary>Starts the game on the folder and plays it to where the frames are counted.</summary>
     protected abstract HeadlessHost Prepare(string dataFolder);
 
+    /// <summary>Runs once the frames have settled, before the first timed one, with the draw list of the last.</summary>
+    protected virtual void Settled(DrawList frame)
+    {
+    }
+
     [GlobalSetup]
     public void Setup()
     {
         folder = Directory.CreateTempSubdirectory("zelvo-bench-").FullName;
         host = Prepare(folder);
         JitSettle.Run(Frame);
+        Settled(list);
     }
 
     [Benchmark]

@@ -5,6 +5,7 @@ using Zelvo.Core;
 using Zelvo.Platform;
 using Zelvo.Platform.Hosting;
 using Zelvo.Scenes;
+using Zelvo.TestSupport;
 
 namespace Zelvo.Desktop.Tests;
 
@@ -21,27 +22,17 @@ public sealed class LevelFramingScreenshotTests
     // Long enough for the roll to arrive, short enough that the ball is usually still on its way.
     private const int AfterTurn = TurnAt + 90;
 
-    public static TheoryData<int> PackALevels()
-    {
-        var data = new TheoryData<int>();
-        for (int level = 1; level <= 12; level++)
-        {
-            data.Add(level);
-        }
-        return data;
-    }
-
     [Theory]
-    [MemberData(nameof(PackALevels))]
+    [MemberData(nameof(FramingCases.PackALevels), MemberType = typeof(FramingCases))]
     public void Ball_and_end_point_are_in_view_upright_and_after_a_turn_in_every_window_shape(int level)
     {
         var shots = new (int Frames, string Script, int Width, int Height, string Name)[]
         {
-            (Upright, "", 1280, 720, "upright"),
-            (AfterTurn, $"{TurnAt}:Right", 1280, 720, "right"),
-            (AfterTurn, $"{TurnAt}:Left", 1280, 720, "left"),
-            (AfterTurn, $"{TurnAt}:Right", 720, 1280, "tall-right"),
-            (AfterTurn, $"{TurnAt}:Left", 800, 600, "square-left"),
+            (Upright, "", FramingCases.Wide.Width, FramingCases.Wide.Height, "upright"),
+            (AfterTurn, $"{TurnAt}:Right", FramingCases.Wide.Width, FramingCases.Wide.Height, "right"),
+            (AfterTurn, $"{TurnAt}:Left", FramingCases.Wide.Width, FramingCases.Wide.Height, "left"),
+            (AfterTurn, $"{TurnAt}:Right", FramingCases.Tall.Width, FramingCases.Tall.Height, "tall-right"),
+            (AfterTurn, $"{TurnAt}:Left", FramingCases.Squarer.Width, FramingCases.Squarer.Height, "square-left"),
         };
         var faults = new List<string>();
         foreach (var shot in shots)

@@ -12,17 +12,7 @@ namespace Zelvo.Desktop.Tests;
 public sealed class LevelsCheckTests
 {
     /// <summary>Level 1 agrees with its par; level 2 says three turns where one wins, and has a comment on its par line.</summary>
-    private const string Pack = """
-        ; Two levels for the check.
-        pack A
-        level 1 "Agrees"
-        par 1
-        solution 1 R 2
-        ##########
-        #.O......#
-        #.......X#
-        ##########
-
+    private const string Pack = "; Two levels for the check.\n" + CheckedPack.Agrees + "\n\n" + """
         level 2 "Short"
         par 3   ; three turns, the designer thought
         camera 6
@@ -43,17 +33,10 @@ public sealed class LevelsCheckTests
         return (exit, output.ToString(), errors.ToString());
     }
 
-    private static string Folder(string text)
-    {
-        string folder = ZelvoProcess.TempFolder();
-        File.WriteAllText(Path.Combine(folder, "pack-a.txt"), text);
-        return folder;
-    }
-
     [Fact]
     public void A_par_line_that_a_shorter_way_beats_fails_the_check_naming_its_line_and_write_mends_only_that_number()
     {
-        string folder = Folder(Pack);
+        string folder = CheckedPack.Folder(Pack);
 
         var (exit, output, errors) = Check(folder);
         Assert.Equal(1, exit);
@@ -74,7 +57,7 @@ public sealed class LevelsCheckTests
     public void Json_is_all_that_goes_to_standard_output_and_a_missing_par_line_is_written_under_the_level_line()
     {
         string text = Pack.Replace("par 1\n", "", System.StringComparison.Ordinal);
-        string folder = Folder(text);
+        string folder = CheckedPack.Folder(text);
 
         var (exit, output, errors) = Check(folder, json: true);
         Assert.Equal(1, exit);
@@ -100,7 +83,7 @@ public sealed class LevelsCheckTests
     [Fact]
     public void A_level_file_that_cannot_be_read_fails_with_its_place_and_exit_1()
     {
-        string folder = Folder("pack A\nlevel 1\n#O.#\n");
+        string folder = CheckedPack.Folder("pack A\nlevel 1\n#O.#\n");
 
         var (exit, output, errors) = Check(folder);
 

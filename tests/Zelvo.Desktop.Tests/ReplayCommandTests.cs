@@ -8,22 +8,10 @@ namespace Zelvo.Desktop.Tests;
 [Collection("Game statics")]
 public sealed class ReplayCommandTests
 {
-    private const string Pack = """
-        pack A
-        level 1 "Agrees"
-        par 1
-        solution 1 R 2
-        ##########
-        #.O......#
-        #.......X#
-        ##########
-        """;
-
     [Fact]
     public void Solutions_written_out_as_replays_reproduce_and_an_edited_level_plays_none_of_them()
     {
-        string levels = ZelvoProcess.TempFolder();
-        File.WriteAllText(Path.Combine(levels, "pack-a.txt"), Pack);
+        string levels = CheckedPack.Folder(CheckedPack.Agrees);
         string data = ZelvoProcess.TempFolder();
         var errors = new StringWriter();
         int exit = LevelsCheck.Run(new LevelsCheck.Request { Folder = levels, Jobs = 1, Replays = data, Settings = new() { RandomSequences = 20 } },
@@ -38,7 +26,7 @@ public sealed class ReplayCommandTests
             Assert.Matches(@"^reproduced: 1 move, \d+\.\d\ds\n$", watched.Output);
         }
 
-        File.WriteAllText(Path.Combine(levels, "pack-a.txt"), Pack.Replace("#.O......#", "#.O..#...#", System.StringComparison.Ordinal));
+        File.WriteAllText(Path.Combine(levels, "pack-a.txt"), CheckedPack.Agrees.Replace("#.O......#", "#.O..#...#", System.StringComparison.Ordinal));
         foreach (string[] way in new[] { new[] { "--headless" }, [] })
         {
             // The window is never opened for a level that changed: no display is needed to be told.

@@ -60,15 +60,10 @@ public sealed class RedisProcess : IDisposable
         AppDomain.CurrentDomain.ProcessExit -= StopOnExit;
         try
         {
-            if (!process.HasExited)
-            {
-                process.Kill();
-                process.WaitForExit(5000);
-            }
+            ChildProcess.Stop(process, wholeTree: false, 5000);
         }
         finally
         {
-            process.Dispose();
             try
             {
                 Directory.Delete(folder, recursive: true);

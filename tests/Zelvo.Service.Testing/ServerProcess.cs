@@ -69,15 +69,10 @@ public sealed class ServerProcess : IDisposable
         AppDomain.CurrentDomain.ProcessExit -= StopOnExit;
         try
         {
-            if (!process.HasExited)
-            {
-                process.Kill(entireProcessTree: true);
-                process.WaitForExit(10_000);
-            }
+            ChildProcess.Stop(process, wholeTree: true, 10_000);
         }
         finally
         {
-            process.Dispose();
             listening.Dispose();
         }
     }

@@ -93,7 +93,7 @@ public sealed class LevelSolution
             {
                 text.Append(Moves[i].WaitBefore.ToString(CultureInfo.InvariantCulture)).Append(' ');
             }
-            text.Append(Moves[i].Turn == Turn.Left ? 'L' : 'R').Append(' ');
+            text.Append(TurnLetters.Of(Moves[i].Turn)).Append(' ');
         }
         text.Append(FinalWait.ToString(CultureInfo.InvariantCulture));
         return text.ToString();

@@ -622,7 +622,7 @@ public sealed class LevelSolver
         {
             // The line's first wait counts from the level's first frame, the frame before any turn.
             double at = Math.Round((frame - 1) * frameTime, 2);
-            text.Append(Seconds(at - before)).Append(' ').Append(turn == Turn.Left ? 'L' : 'R').Append(' ');
+            text.Append(Seconds(at - before)).Append(' ').Append(TurnLetters.Of(turn)).Append(' ');
             before = at;
             last = frame;
         }

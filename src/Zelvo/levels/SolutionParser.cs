@@ -16,10 +16,11 @@ internal static class SolutionParser
         bool waited = false;
         foreach (HeaderToken word in args.Words)
         {
-            Turn? turn = word.Text switch
+            // A designer may write the letter in either case, or the whole word.
+            Turn? turn = word.Text.Length == 1 ? TurnLetters.Read(char.ToUpperInvariant(word.Text[0])) : word.Text switch
             {
-                "L" or "l" or "Left" => Turn.Left,
-                "R" or "r" or "Right" => Turn.Right,
+                "Left" => Turn.Left,
+                "Right" => Turn.Right,
                 _ => null,
             };
             if (turn is Turn t)

@@ -78,7 +78,7 @@ public sealed class RunReplay
         text.Append("turns");
         foreach (ReplayTurn turn in Turns)
         {
-            text.Append(' ').Append(turn.Step.ToString(CultureInfo.InvariantCulture)).Append(':').Append(turn.Turn == Turn.Left ? 'L' : 'R');
+            text.Append(' ').Append(turn.Step.ToString(CultureInfo.InvariantCulture)).Append(':').Append(TurnLetters.Of(turn.Turn));
         }
         text.Append('\n');
         return text.ToString();
@@ -157,7 +157,7 @@ public sealed class RunReplay
         foreach (string word in words)
         {
             int colon = word.IndexOf(':', StringComparison.Ordinal);
-            if (colon < 1 || colon != word.Length - 2 || word[^1] is not ('L' or 'R'))
+            if (colon < 1 || colon != word.Length - 2 || TurnLetters.Read(word[^1]) is not Turn turn)
             {
                 throw new FormatException($"a turn reads STEP:L or STEP:R, not \"{Clip(word)}\"");
             }
@@ -167,7 +167,7 @@ public sealed class RunReplay
                 throw new FormatException("turns come in the order of their steps");
             }
             last = step;
-            turns.Add(new ReplayTurn(step, word[^1] == 'L' ? Turn.Left : Turn.Right));
+            turns.Add(new ReplayTurn(step, turn));
         }
         return turns;
     }

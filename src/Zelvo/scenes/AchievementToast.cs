@@ -58,9 +58,7 @@ public sealed class AchievementToast : Component
         LocalisedTexts.Screen(panel, "Toast Caption", AchievementTexts.CaptionKey, new Vector2(0.5f, 1f), new Vector2(0f, -15f),
             new Vector2(520f, 22f), 18f, Palette.Text.WithAlpha(0.75f));
         var label = LevelHud.Element(panel, "Toast Text", new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(520f, 40f), new Vector2(0.5f, 0f));
-        text = label.AddComponent<UIText>();
-        text.FontSize = 30f;
-        text.Color = Palette.Gold;
+        text = LevelHud.TextOn(label, 30f, Palette.Gold);
         panel.SetActive(false);
     }
 

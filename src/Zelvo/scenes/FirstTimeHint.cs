@@ -67,15 +67,10 @@ public static class FirstTimeHint
         face.Shape = SpriteShape.RoundedRectangle;
         face.CornerRadius = 8f;
         face.Color = Palette.Wall;
-        var letter = LevelHud.Element(cap, "Hint Glyph " + name, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(48f, 44f), new Vector2(0.5f, 0.5f)).AddComponent<UIText>();
-        letter.Text = glyph;
-        letter.FontSize = 28f;
-        letter.Color = Palette.Text;
+        LevelHud.TextOn(LevelHud.Element(cap, "Hint Glyph " + name, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(48f, 44f), new Vector2(0.5f, 0.5f)),
+            28f, Palette.Text, TextAlignment.Center, glyph);
         var label = LevelHud.Element(column, "Hint Label " + name, new Vector2(0f, 1f), new Vector2(78f, y), new Vector2(ColumnWidth - 90f, 30f), new Vector2(0f, 0.5f));
-        var text = label.AddComponent<UIText>();
-        text.FontSize = 20f;
-        text.Alignment = TextAlignment.Left;
-        text.Color = Palette.Text;
+        var text = LevelHud.TextOn(label, 20f, Palette.Text, TextAlignment.Left);
         LocalisedTexts.Localise(label, key, text);
     }
 

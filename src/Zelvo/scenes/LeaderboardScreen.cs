@@ -104,11 +104,7 @@ public static class LeaderboardScreen
     private static UIText Column(GameObject row, string name, float x, float width, float height, float fontSize, TextAlignment alignment)
     {
         var go = LevelHud.Element(row, name, new Vector2(0.5f, 0.5f), new Vector2(x, 0f), new Vector2(width, height), new Vector2(0.5f, 0.5f));
-        var text = go.AddComponent<UIText>();
-        text.FontSize = fontSize;
-        text.Alignment = alignment;
-        text.Color = Palette.Text;
-        return text;
+        return LevelHud.TextOn(go, fontSize, Palette.Text, alignment);
     }
 
     private static UIText Filter(GameObject panel, QLN_LeaderboardUI screen, string name, float x, QLN_LeaderboardUI.LeaderboardFilter filter)
@@ -130,11 +126,7 @@ public static class LeaderboardScreen
         Vector2 anchor = centre ? new Vector2(0.5f, 0.5f) : new Vector2(0.5f, 1f);
         Vector2 pivot = centre ? new Vector2(0.5f, 0.5f) : new Vector2(0.5f, 1f);
         var go = LevelHud.Element(parent, name, anchor, position, size, pivot);
-        var text = go.AddComponent<UIText>();
-        text.FontSize = fontSize;
-        text.Alignment = alignment;
-        text.Color = color;
-        return text;
+        return LevelHud.TextOn(go, fontSize, color, alignment);
     }
 
     /// <summary>The panel pops open; "Exit" shrinks it away, and at the end the screen is removed.</summary>

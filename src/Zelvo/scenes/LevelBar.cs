@@ -35,10 +35,7 @@ public static class LevelBar
             button.AddComponent<Button>();
             Icon(button, type);
             var letter = LevelHud.Element(button, "Bar " + type + " Key", Vector2.One, new Vector2(-5f, -3f), new Vector2(18f, 18f), Vector2.One);
-            var text = letter.AddComponent<UIText>();
-            text.Text = key;
-            text.FontSize = 15f;
-            text.Color = Palette.Text.WithAlpha(0.75f);
+            LevelHud.TextOn(letter, 15f, Palette.Text.WithAlpha(0.75f), TextAlignment.Center, key);
             var controller = button.AddComponent<MenuButtonController>();
             controller.Type = type;
             controller.animator = ButtonAnimations.AddTo(button);

@@ -40,10 +40,6 @@ public static class LevelErrorScene
         var rect = go.AddComponent<RectTransform>();
         rect.AnchoredPosition = at;
         rect.Size = new Vector2(1240f, size * 1.4f);
-        var ui = go.AddComponent<UIText>();
-        ui.Text = text;
-        ui.FontSize = size;
-        ui.Color = color;
-        return ui;
+        return LevelHud.TextOn(go, size, color, TextAlignment.Center, text);
     }
 }

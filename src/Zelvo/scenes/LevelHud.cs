@@ -34,29 +34,18 @@ public static class LevelHud
         canvasObject.AddComponent<Canvas>();
 
         var clock = Element(canvasObject, "Level Clock", new Vector2(0.5f, 1f), new Vector2(0f, -ClockTop), new Vector2(360f, ClockHeight), new Vector2(0.5f, 1f));
-        var clockText = clock.AddComponent<UIText>();
-        clockText.FontSize = 44f;
-        clockText.Color = Palette.Text;
+        var clockText = TextOn(clock, 44f, Palette.Text);
 
         var label = Element(canvasObject, "Pack Label", new Vector2(0f, 1f), new Vector2(24f, -20f), new Vector2(300f, 44f), new Vector2(0f, 1f));
-        var labelText = label.AddComponent<UIText>();
-        labelText.Text = packName;
+        TextOn(label, 30f, Palette.Text.WithAlpha(0.7f), TextAlignment.Left, packName);
         label.AddComponent<LevelTextController>();
-        labelText.FontSize = 30f;
-        labelText.Alignment = TextAlignment.Left;
-        labelText.Color = Palette.Text.WithAlpha(0.7f);
 
         var title = Element(canvasObject, "Level Title", new Vector2(0f, 1f), new Vector2(24f, -62f), new Vector2(420f, 34f), new Vector2(0f, 1f));
-        var titleText = title.AddComponent<UIText>();
-        titleText.FontSize = 26f;
-        titleText.Alignment = TextAlignment.Left;
-        titleText.Color = Palette.Text;
+        TextOn(title, 26f, Palette.Text, TextAlignment.Left);
         title.AddComponent<LevelTitle>().Titles = titles;
 
         var popup = Element(canvasObject, "Result Popup", new Vector2(0.5f, 0.5f), new Vector2(0f, 120f), new Vector2(600f, 110f), new Vector2(0.5f, 0.5f));
-        var popupText = popup.AddComponent<UIText>();
-        popupText.FontSize = 88f;
-        popupText.Color = Palette.Text.WithAlpha(0f);
+        TextOn(popup, 88f, Palette.Text.WithAlpha(0f));
         var result = popup.AddComponent<ResultPopup>();
         result.finishSound = GameSounds.Source(popup, "Finish Sound", GameSounds.Finish);
         result.recordSound = GameSounds.Source(popup, "Record Sound", GameSounds.Record);
@@ -64,9 +53,7 @@ public static class LevelHud
         popupAnimator.Controller = PopupController();
         // What the number is: a new record, or the player's time or moves.
         var caption = Element(popup, "Result Caption", new Vector2(0.5f, 1f), new Vector2(0f, 4f), new Vector2(600f, 44f), new Vector2(0.5f, 0f));
-        var captionText = caption.AddComponent<UIText>();
-        captionText.FontSize = 36f;
-        captionText.Color = Palette.Text.WithAlpha(0f);
+        var captionText = TextOn(caption, 36f, Palette.Text.WithAlpha(0f));
 
         var timer = new GameObject("Timer Manager").AddComponent<TimerManager>();
         timer.textMesh = clockText;
@@ -112,6 +99,17 @@ public static class LevelHud
         rect.AnchoredPosition = position;
         rect.Size = size;
         return go;
+    }
+
+    /// <summary>A screen text on an element: its line height, colour, alignment and first words.</summary>
+    internal static UIText TextOn(GameObject element, float fontSize, Color color, TextAlignment alignment = TextAlignment.Center, string text = "")
+    {
+        var ui = element.AddComponent<UIText>();
+        ui.Text = text;
+        ui.FontSize = fontSize;
+        ui.Alignment = alignment;
+        ui.Color = color;
+        return ui;
     }
 
     /// <summary>The result pops in, stays a moment and fades; each "Expand" plays it from the start.</summary>
@@ -171,11 +169,7 @@ public static class LevelHud
     private static UIText SummaryText(GameObject panel, string name, float x, float y, float width, float size, TextAlignment alignment, Color color)
     {
         var go = Element(panel, name, new Vector2(x, 1f), new Vector2(0f, y), new Vector2(width, size + 8f), new Vector2(0.5f, 1f));
-        var text = go.AddComponent<UIText>();
-        text.FontSize = size;
-        text.Alignment = alignment;
-        text.Color = color;
-        return text;
+        return TextOn(go, size, color, alignment);
     }
 
     /// <summary>The circle grows over the screen, and when it covers it the menu loads.</summary>

@@ -39,9 +39,7 @@ public static class LocalisedTexts
     public static UIText Screen(GameObject parent, string name, string key, Vector2 anchor, Vector2 position, Vector2 size, float fontSize, Color color)
     {
         var go = LevelHud.Element(parent, name, anchor, position, size, new Vector2(0.5f, 0.5f));
-        var text = go.AddComponent<UIText>();
-        text.FontSize = fontSize;
-        text.Color = color;
+        var text = LevelHud.TextOn(go, fontSize, color);
         Localise(go, key, text);
         return text;
     }

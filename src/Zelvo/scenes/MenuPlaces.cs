@@ -158,13 +158,7 @@ public static class MenuPlaces
         controller.leaderboardPrefab = LeaderboardScreen.Template;
         controller.replayMark = ReplayMark(button, name, pack, level);
 
-        var ringObject = Child(button, name + " Focus", Vector2.Zero);
-        var ring = ringObject.AddComponent<SpriteRenderer>();
-        ring.Shape = SpriteShape.Ring;
-        ring.Size = new Vector2(ButtonSize + 0.34f);
-        ring.RingThickness = 0.09f;
-        ring.Color = Palette.Ball;
-        ring.SortingOrder = 3;
+        var ring = Ring(Child(button, name + " Focus", Vector2.Zero), ButtonSize + 0.34f, 0.09f, Palette.Ball, 3);
         ring.Enabled = false;
         return (controller, ring);
     }
@@ -190,13 +184,7 @@ public static class MenuPlaces
         arrow.SortingOrder = 4;
         var collider = mark.AddComponent<BoxCollider2D>();
         collider.Size = new Vector2(0.5f);
-        var ringObject = Child(mark, name + " Replay Focus", Vector2.Zero);
-        var ring = ringObject.AddComponent<SpriteRenderer>();
-        ring.Shape = SpriteShape.Ring;
-        ring.Size = new Vector2(0.66f);
-        ring.RingThickness = 0.07f;
-        ring.Color = Palette.Ball;
-        ring.SortingOrder = 5;
+        var ring = Ring(Child(mark, name + " Replay Focus", Vector2.Zero), 0.66f, 0.07f, Palette.Ball, 5);
         ring.Enabled = false;
         var controller = mark.AddComponent<ReplayMarkController>();
         controller.pack = pack;
@@ -211,12 +199,7 @@ public static class MenuPlaces
     private static void LeaderboardMark(GameObject content, string pack)
     {
         var mark = Child(content, pack + " Leaderboard Mark", new Vector2(-3.4f, 5.1f));
-        var circle = mark.AddComponent<SpriteRenderer>();
-        circle.Shape = SpriteShape.Ring;
-        circle.Size = new Vector2(0.9f);
-        circle.RingThickness = 0.08f;
-        circle.Color = Palette.Gold;
-        circle.SortingOrder = 2;
+        var circle = Ring(mark, 0.9f, 0.08f, Palette.Gold, 2);
         var iconObject = Child(mark, pack + " Leaderboard Icon", Vector2.Zero);
         var icon = iconObject.AddComponent<SpriteRenderer>();
         icon.Shape = SpriteShape.Ribbon;
@@ -271,6 +254,18 @@ public static class MenuPlaces
         mesh.Color = color;
         mesh.SortingOrder = 2;
         return mesh;
+    }
+
+    /// <summary>A ring sprite of that size and line thickness on the object; hidden or shown by its caller.</summary>
+    private static SpriteRenderer Ring(GameObject on, float size, float thickness, Color color, int order)
+    {
+        var ring = on.AddComponent<SpriteRenderer>();
+        ring.Shape = SpriteShape.Ring;
+        ring.Size = new Vector2(size);
+        ring.RingThickness = thickness;
+        ring.Color = color;
+        ring.SortingOrder = order;
+        return ring;
     }
 
     private static GameObject Child(GameObject parent, string name, Vector2 at)

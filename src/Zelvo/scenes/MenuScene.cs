@@ -91,9 +91,7 @@ public static class MenuScene
         face.Shape = SpriteShape.RoundedRectangle;
         face.CornerRadius = 14f;
         face.Color = Palette.Wall;
-        var label = toggle.AddComponent<UIText>();
-        label.FontSize = 26f;
-        label.Color = Palette.Gold;
+        var label = LevelHud.TextOn(toggle, 26f, Palette.Gold);
         LocalisedTexts.Localise(toggle, "leaderboard.toggle", label);
         toggle.AddComponent<Button>();
         ButtonAnimations.AddTo(toggle);

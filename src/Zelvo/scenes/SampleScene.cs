@@ -89,10 +89,7 @@ public static class SampleScene
         rect.Pivot = new Vector2(0.5f, 1f);
         rect.Size = new Vector2(-40f, 44f);
         rect.AnchoredPosition = new Vector2(0f, -8f);
-        UIText text = hint.AddComponent<UIText>();
-        text.Text = "Zelvo · Left / Right turn the world";
-        text.FontSize = 28f;
-        text.Color = new Color(0.92f, 0.93f, 0.96f);
+        LevelHud.TextOn(hint, 28f, new Color(0.92f, 0.93f, 0.96f), TextAlignment.Center, "Zelvo · Left / Right turn the world");
     }
 
     private static void Block(string name, Vector2 at, Vector2 size)

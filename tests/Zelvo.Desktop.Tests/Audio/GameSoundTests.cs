@@ -1,6 +1,5 @@
 using System;
 using System.Collections.Generic;
-using System.Diagnostics;
 using System.IO;
 using System.Linq;
 using Xunit;
@@ -27,23 +26,10 @@ public sealed class GameSoundTests
     public void Each_turn_sounds_a_whoosh_and_the_game_is_silent_before_and_between_them()
     {
         using NullSink sink = NullSink.Start();
-        using SinkRecorder recorder = sink.Record();
-        string folder = ZelvoProcess.TempFolder();
-        string[] args = ["--scene", "Pack A", "--level", "1", "--frames", "230", "--no-music", "--input", $"{FirstTurn}:Left {SecondTurn}:Right"];
-        double launched = recorder.Seconds;
-        var environment = new Dictionary<string, string> { ["PULSE_SERVER"] = sink.Server };
-        string[] logged;
-        using (Process game = ZelvoProcess.Start(args, withDisplay: true, folder, environment))
-        {
-            var printed = game.StandardOutput.ReadToEndAsync();
-            string errors = game.StandardError.ReadToEndAsync().Result;
-            Assert.True(game.WaitForExit(60_000), "the game ends after its frames");
-            Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}\n{errors}");
-            Assert.DoesNotContain("No audio device", errors + File.ReadAllText(Path.Combine(folder, "zelvo.log")), StringComparison.Ordinal);
-            Assert.NotNull(printed.Result);
-            logged = File.ReadAllLines(Path.Combine(folder, "zelvo.log")).Where(l => l.Contains("[info] Sound 'turn", StringComparison.Ordinal)).ToArray();
-        }
-        Recording recording = recorder.Stop();
+        RecordedGame game = RecordedGame.Play(sink, ["--scene", "Pack A", "--level", "1", "--frames", "230", "--no-music", "--input", $"{FirstTurn}:Left {SecondTurn}:Right"]);
+        Assert.DoesNotContain("No audio device", game.Errors + string.Join('\n', game.Log), StringComparison.Ordinal);
+        string[] logged = game.Log.Where(l => l.Contains("[info] Sound 'turn", StringComparison.Ordinal)).ToArray();
+        (Recording recording, double launched) = (game.Sound, game.Launched);
 
         const double Sound = 0.02;
         const double Silence = 0.001;

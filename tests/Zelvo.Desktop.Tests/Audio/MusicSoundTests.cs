@@ -1,7 +1,4 @@
 using System;
-using System.Collections.Generic;
-using System.Diagnostics;
-using System.IO;
 using System.Linq;
 using Xunit;
 using Xunit.Abstractions;
@@ -23,9 +20,8 @@ public sealed class MusicSoundTests
     public void The_menu_plays_a_song_from_its_first_frame_and_no_music_keeps_it_silent()
     {
         using NullSink sink = NullSink.Start();
-        var environment = new Dictionary<string, string> { ["PULSE_SERVER"] = sink.Server };
 
-        (Recording withMusic, double launched, string[] songs) = Play(sink, environment, []);
+        (Recording withMusic, double launched, string[] songs) = Play(sink, []);
         double onset = withMusic.Onset(0.005, launched) ?? throw new InvalidOperationException("no music was recorded");
         double level = withMusic.Rms(onset, onset + 2.0);
         output.WriteLine($"music from {onset - launched:F2} s after the launch, rms {level:F4} over two seconds; logged {string.Join(", ", songs)}");
@@ -33,28 +29,18 @@ public sealed class MusicSoundTests
         Assert.Contains(songs[0], new[] { "'drift'", "'tide'", "'glass'" });
         Assert.True(level > 0.01, $"the song is clearly heard (rms {level:F4})");
 
-        (Recording without, double start, string[] _) = Play(sink, environment, ["--no-music"]);
+        (Recording without, double start, string[] _) = Play(sink, ["--no-music"]);
         double quiet = without.Rms(start, without.Seconds);
         Assert.True(quiet < 0.001, $"silent without music (rms {quiet:F5})");
     }
 
-    private static (Recording Sound, double Launched, string[] Songs) Play(NullSink sink, Dictionary<string, string> environment, string[] extra)
+    private static (Recording Sound, double Launched, string[] Songs) Play(NullSink sink, string[] extra)
     {
-        using SinkRecorder recorder = sink.Record();
-        string folder = ZelvoProcess.TempFolder();
-        double launched = recorder.Seconds;
-        string[] songs;
-        using (Process game = ZelvoProcess.Start(["--frames", "200", .. extra], withDisplay: true, folder, environment))
-        {
-            _ = game.StandardOutput.ReadToEndAsync();
-            string errors = game.StandardError.ReadToEndAsync().Result;
-            Assert.True(game.WaitForExit(60_000), "the game ends after its frames");
-            Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}\n{errors}");
-            songs = File.ReadAllLines(Path.Combine(folder, "zelvo.log"))
-                .Where(l => l.Contains("[info] Sound '", StringComparison.Ordinal))
-                .Select(l => l[(l.IndexOf("Sound ", StringComparison.Ordinal) + 6)..l.IndexOf(" started", StringComparison.Ordinal)])
-                .ToArray();
-        }
-        return (recorder.Stop(), launched, songs);
+        RecordedGame game = RecordedGame.Play(sink, ["--frames", "200", .. extra]);
+        string[] songs = game.Log
+            .Where(l => l.Contains("[info] Sound '", StringComparison.Ordinal))
+            .Select(l => l[(l.IndexOf("Sound ", StringComparison.Ordinal) + 6)..l.IndexOf(" started", StringComparison.Ordinal)])
+            .ToArray();
+        return (game.Sound, game.Launched, songs);
     }
 }

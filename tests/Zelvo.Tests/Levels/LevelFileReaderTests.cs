@@ -83,6 +83,17 @@ public class LevelFileReaderTests
         Assert.Equal(2f, solution.FinalWait);
     }
 
+    [Theory]
+    [InlineData("0.5 L 1.5 R 2")]
+    [InlineData("0.5 l 1.5 r 2")]
+    [InlineData("0.5 Left 1.5 Right 2")]
+    public void A_solution_reads_its_turns_in_either_case_or_as_words_and_is_written_back_in_letters(string line)
+    {
+        LevelSolution solution = LevelSolution.Parse(line);
+        Assert.Equal(new[] { new SolutionMove(0.5f, Turn.Left), new SolutionMove(1.5f, Turn.Right) }, solution.Moves);
+        Assert.Equal("0.5 L 1.5 R 2", solution.ToString());
+    }
+
     [Fact]
     public void Walls_cover_exactly_the_wall_cells_and_a_ragged_row_is_padded_with_empty_cells()
     {

@@ -2,7 +2,7 @@ using System;
 using System.IO;
 using Xunit;
 using Zelvo.Platform;
-using Zelvo.TestSupport;
+using Zelvo.Tests.Scenes;
 
 namespace Zelvo.Tests.Menus;
 
@@ -11,20 +11,12 @@ namespace Zelvo.Tests.Menus;
 [Collection("Game statics")]
 public sealed class EmptyPackMenuTests : IDisposable
 {
-    private readonly TempFolder levels = new();
+    private readonly TestLevelsFolder levels = new();
 
-    public EmptyPackMenuTests()
-    {
-        // Every pack the game ships may have its file by now, so the folder holds only the first.
-        File.Copy(Path.Combine(ZelvoGame.OwnLevelsFolder, "pack-a.txt"), levels.File("pack-a.txt"));
-        ZelvoGame.LevelsFolder = levels.Path;
-    }
+    // Every pack the game ships may have its file by now, so the folder holds only the first.
+    public EmptyPackMenuTests() => File.Copy(Path.Combine(ZelvoGame.OwnLevelsFolder, "pack-a.txt"), levels.File("pack-a.txt"));
 
-    public void Dispose()
-    {
-        ZelvoGame.LevelsFolder = ZelvoGame.OwnLevelsFolder;
-        levels.Dispose();
-    }
+    public void Dispose() => levels.Dispose();
 
     [Fact]
     public void A_pack_without_levels_shows_dimmed_buttons_that_take_no_click_and_no_ring()

@@ -5,6 +5,7 @@ using Xunit;
 using Zelvo.Platform;
 using Zelvo.Platform.Rendering;
 using Zelvo.Scenes;
+using Zelvo.TestSupport;
 
 namespace Zelvo.Tests.Scenes;
 
@@ -13,22 +14,12 @@ namespace Zelvo.Tests.Scenes;
 [Collection("Game statics")]
 public class FramingTests
 {
-    private static readonly (int Width, int Height)[] Windows = [(1280, 720), (720, 1280), (800, 600), (1920, 1080), (600, 900)];
+    private static readonly (int Width, int Height)[] Windows = [FramingCases.Wide, FramingCases.Tall, FramingCases.Squarer, (1920, 1080), (600, 900)];
 
     private static readonly float[] Rolls = [0f, 90f, -90f, 180f];
 
-    public static TheoryData<int> PackALevels()
-    {
-        var data = new TheoryData<int>();
-        for (int level = 1; level <= 12; level++)
-        {
-            data.Add(level);
-        }
-        return data;
-    }
-
     [Theory]
-    [MemberData(nameof(PackALevels))]
+    [MemberData(nameof(FramingCases.PackALevels), MemberType = typeof(FramingCases))]
     public void Every_part_of_the_level_stays_clear_of_the_clock_and_the_button_bands(int level)
     {
         using var run = new PackRun("Pack A", level);

@@ -4,7 +4,6 @@ using Xunit;
 using Zelvo.Elements;
 using Zelvo.Platform;
 using Zelvo.Platform.Logging;
-using Zelvo.TestSupport;
 
 namespace Zelvo.Tests.Scenes;
 
@@ -13,20 +12,9 @@ namespace Zelvo.Tests.Scenes;
 [Collection("Game statics")]
 public sealed class LevelFileReloadTests : IDisposable
 {
-    private readonly TempFolder levels = new();
+    private readonly TestLevelsFolder levels = new(readAgainOnRestart: true);
 
-    public LevelFileReloadTests()
-    {
-        ZelvoGame.LevelsFolder = levels.Path;
-        ZelvoGame.ReadAgainOnRestart = true;
-    }
-
-    public void Dispose()
-    {
-        ZelvoGame.LevelsFolder = ZelvoGame.OwnLevelsFolder;
-        ZelvoGame.ReadAgainOnRestart = false;
-        levels.Dispose();
-    }
+    public void Dispose() => levels.Dispose();
 
     private static string Pack(string secondCamera) =>
         $"level \"One\"\n#####\n#O.X#\n#####\n\nlevel \"Two\"\ncamera {secondCamera}\n######\n#O..X#\n######\n";

@@ -1,9 +1,8 @@
-using System;
 using System.Linq;
 using System.Text;
 using Xunit;
-using Zelvo.Platform.Rendering;
 using Zelvo.Records;
+using Zelvo.TestSupport;
 
 namespace Zelvo.Tests.Scenes;
 
@@ -51,20 +50,8 @@ public class PackFrameAllocationTests
                 inputs.modeTime = timeMode;
                 inputs.modeMove = !timeMode;
             });
-            var renderer = new HeadlessRenderer();
             // Three rounds of the turns first: the counted frames replay what these have been through.
-            for (int i = 0; i < 600; i++)
-            {
-                run.Host.Step();
-                renderer.Render(run.Host.Engine);
-            }
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            for (int i = 0; i < 600; i++)
-            {
-                run.Host.Step();
-                renderer.Render(run.Host.Engine);
-            }
-            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            long allocated = SteadyFrames.AllocatedBytes(run.Host, warmFrames: 600);
             Assert.Equal(level, run.Order.currentLevel);
             Assert.True(TimerManager.instance!.activeTimer, "the clock runs through the count");
             Assert.True(TimerManager.instance.currentMoves > 12, "the count went on through the count");
