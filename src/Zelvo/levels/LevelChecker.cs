@@ -122,7 +122,7 @@ public static class LevelChecker
             var search = worker.GetMethod(nameof(SolverWorker.Search))!
                 .CreateDelegate<Func<string, string, int, string, string, bool, Func<string[], Func<string, bool>, string[]>?, string>>();
             var random = worker.GetMethod(nameof(SolverWorker.RandomWins))!.CreateDelegate<Func<string, string, int, string, string, int, int, int>>();
-            var playMove = worker.GetMethod(nameof(SolverWorker.PlayMove))!
+            var playMove = worker.GetMethod(nameof(SolverWorker.PlayMoves))!
                 .CreateDelegate<Func<string, string, int, string, string, string, Func<string, bool>, string>>();
             string Play(Lot lot, int index)
             {
@@ -211,10 +211,10 @@ public static class LevelChecker
 
     private sealed record Piece(int Job, int First, int Count);
 
-    /// <summary>Moves of one timed search, shared out; each is played once, by whichever worker claims it.</summary>
+    /// <summary>Moves of one timed search, a task for each state they start from, shared out; each task is played once, by whichever worker claims it.</summary>
     private sealed class Lot(int job, string[] tasks, Func<string, bool> known)
     {
-        /// <summary>The first move of the lot known to have reached each state, by the moves played so far.</summary>
+        /// <summary>The first task of the lot known to have reached each state, by the tasks played so far.</summary>
         private readonly ConcurrentDictionary<string, int> firstToReach = new(StringComparer.Ordinal);
 
         public int Job => job;
@@ -222,8 +222,8 @@ public static class LevelChecker
         public string[] Tasks => tasks;
 
         /// <summary>
-        /// Whether move index needs no roll home from the state it reached: the search knew the state
-        /// before the lot, or an earlier move of the lot reached it too. The search takes the earliest
+        /// Whether task index needs no roll home from a state it reached: the search knew the state
+        /// before the lot, or an earlier task of the lot reached it too. The search takes the earliest
         /// move to a new state as the way there, so that move always rolls home, whoever plays first.
         /// </summary>
         public bool Known(string key, int index) =>

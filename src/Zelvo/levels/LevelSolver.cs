@@ -79,8 +79,8 @@ public sealed class LevelSolver
     internal int StatesMet => nodes.Count;
 
     /// <summary>
-    /// Plays a lot of timed moves, each written as <see cref="PlayMove"/> reads it, and answers with what
-    /// each found, in the same order; a state the second argument already knows needs no roll home, nor
+    /// Plays a lot of timed moves, a task for each state they start from, written as <see cref="PlayMovesOf"/>
+    /// reads it, and answers with what each found, in the same order; a state the second argument already knows needs no roll home, nor
     /// does one that an earlier move of the same lot reached.
     /// Unset, the search plays them itself one after another; set, it may share them out to other
     /// workers, whose answers are the same, as the game is deterministic.
@@ -336,25 +336,39 @@ public sealed class LevelSolver
         while (from < total)
         {
             // The bound only falls as the answers come in, so a move left out of the lot by the bound
-            // as it stands would be left out in turn too.
+            // as it stands would be left out in turn too. The moves of one state go together: played
+            // one after another, a sibling's state that an earlier sibling reached is not rolled home again.
             var tasks = new List<string>();
-            var slots = new int[MovesPerLot];
+            var slots = new List<int>();
             int to = from;
-            for (; to < total && tasks.Count < MovesPerLot; to++)
+            while (to < total && slots.Count < MovesPerLot)
             {
                 Node node = layer[to / moves.Length];
-                int m = to % moves.Length;
-                if (node.Edges[m] is null && node.Anchor + moves[m].Wait < winBy)
+                var chosen = new List<int>();
+                for (int end = to + moves.Length; to < end; to++)
                 {
-                    slots[tasks.Count] = to;
-                    tasks.Add(MoveTask(node, m));
+                    int m = to % moves.Length;
+                    if (node.Edges[m] is null && node.Anchor + moves[m].Wait < winBy)
+                    {
+                        chosen.Add(m);
+                        slots.Add(to);
+                    }
+                }
+                if (chosen.Count > 0)
+                {
+                    tasks.Add(MovesTask(node, chosen));
                 }
             }
-            string[] answers = tasks.Count == 0 ? Array.Empty<string>()
+            string[] played = tasks.Count == 0 ? Array.Empty<string>()
                 : PlayMoves is { } share ? share(tasks.ToArray(), seen.ContainsKey) : PlayHere(tasks);
-            if (answers.Length != tasks.Count)
+            var answers = new List<string>(slots.Count);
+            foreach (string lines in played)
             {
-                throw new InvalidOperationException($"{tasks.Count} moves were shared out but {answers.Length} answers came back.");
+                answers.AddRange(lines.Split('\n'));
+            }
+            if (played.Length != tasks.Count || answers.Count != slots.Count)
+            {
+                throw new InvalidOperationException($"{slots.Count} moves were shared out but {answers.Count} answers came back.");
             }
             int answer = 0;
             for (int k = from; k < to; k++)
@@ -365,11 +379,11 @@ public sealed class LevelSolver
                 {
                     continue;
                 }
-                while (answer < tasks.Count && slots[answer] < k)
+                while (answer < slots.Count && slots[answer] < k)
                 {
                     answer++;
                 }
-                Edge edge = node.Edges[m] ?? (answer < tasks.Count && slots[answer] == k
+                Edge edge = node.Edges[m] ?? (answer < slots.Count && slots[answer] == k
                     ? Taken(node, m, answers[answer])
                     : throw new InvalidOperationException("A move the search needs was left out of its lot."));
                 if (edge.Child is { } child && child.Depth == depth + 1 && !child.Queued)
@@ -393,21 +407,22 @@ public sealed class LevelSolver
 
     private string[] PlayHere(List<string> tasks)
     {
-        // A state an earlier move of the lot reached needs no second roll home, as in the search's own order.
-        var reached = new HashSet<string>(StringComparer.Ordinal);
+        // A state an earlier task of the lot reached needs no second roll home, as in the search's own order.
+        var first = new Dictionary<string, int>(StringComparer.Ordinal);
         var answers = new string[tasks.Count];
         for (int i = 0; i < tasks.Count; i++)
         {
-            answers[i] = PlayMove(tasks[i], key => seen.ContainsKey(key) || !reached.Add(key));
+            int task = i;
+            answers[i] = PlayMovesOf(tasks[i], key => seen.ContainsKey(key) || (first.TryAdd(key, task) ? task : first[key]) < task);
         }
         return answers;
     }
 
-    /// <summary>A timed move as text: the presses that lead to the node, the frame of its state, and the move.</summary>
-    private static string MoveTask(Node node, int move)
+    /// <summary>Timed moves from one state as text: the moves, the frame of the state, and the presses that lead there.</summary>
+    private static string MovesTask(Node node, List<int> chosen)
     {
         var text = new StringBuilder();
-        text.Append(move.ToString(CultureInfo.InvariantCulture)).Append(';').Append(node.Anchor.ToString(CultureInfo.InvariantCulture));
+        text.AppendJoin(',', chosen).Append(';').Append(node.Anchor.ToString(CultureInfo.InvariantCulture));
         foreach ((long frame, Turn turn) in Presses(node))
         {
             text.Append(';').Append(frame.ToString(CultureInfo.InvariantCulture)).Append(turn == Turn.Left ? 'L' : 'R');
@@ -416,12 +431,15 @@ public sealed class LevelSolver
     }
 
     /// <summary>
-    /// Plays one timed move written by the search: replays its way from the level's start, presses the
-    /// move's turn and lets the new state roll home. The answer is "won FRAME" when the ball got home
-    /// before the turn, else "FRAME ROLL KEY", with ROLL the frame it rolled home on, -1 when it did not,
-    /// or -2 when it was not tried because the key is known already.
+    /// Plays timed moves from one state, written by the search: for each, replays the way there from the
+    /// level's start, presses the move's turn and lets the new state roll home. The answers, one a line
+    /// in the moves' order, are "won FRAME" when the ball got home before the turn, else "FRAME ROLL KEY",
+    /// with ROLL the frame it rolled home on, -1 when it did not, or -2 when it was not tried because
+    /// an earlier move of these reached the state, or known says the search has it from before or an
+    /// earlier task of the lot reached it. Known may be asked more than once for a state; its answer may
+    /// only turn from no to yes.
     /// </summary>
-    public string PlayMove(string task, Func<string, bool> known)
+    public string PlayMovesOf(string task, Func<string, bool> known)
     {
         ArgumentNullException.ThrowIfNull(task);
         ArgumentNullException.ThrowIfNull(known);
@@ -430,30 +448,53 @@ public sealed class LevelSolver
             throw new InvalidOperationException("Only a timed level's moves are played on their own.");
         }
         string[] parts = task.Split(';');
-        int move = int.Parse(parts[0], CultureInfo.InvariantCulture);
         long anchor = long.Parse(parts[1], CultureInfo.InvariantCulture);
-        LevelPlay play = NewPlay();
+        var presses = new List<(long Frame, Turn Turn)>();
         for (int i = 2; i < parts.Length; i++)
         {
-            play.Plan(long.Parse(parts[i].AsSpan(0, parts[i].Length - 1), CultureInfo.InvariantCulture), parts[i][^1] == 'L' ? Turn.Left : Turn.Right);
+            presses.Add((long.Parse(parts[i].AsSpan(0, parts[i].Length - 1), CultureInfo.InvariantCulture), parts[i][^1] == 'L' ? Turn.Left : Turn.Right));
         }
-        play.PlayTo(anchor);
-        (int wait, Turn turn) = moves[move];
-        long press = anchor + wait;
-        play.Plan(press, turn);
-        if (!play.PlayTo(press))
+        // Every move is played up to its state before any rolls home: by then the tasks of the lot played
+        // beside this one have named the states they reached, and a state an earlier task reached is not
+        // rolled home here again.
+        string[] chosen = parts[0].Split(',');
+        var answers = new string[chosen.Length];
+        var standing = new List<(int Answer, LevelPlay Play, long Press, string Key)>();
+        var reached = new HashSet<string>(StringComparer.Ordinal);
+        for (int i = 0; i < chosen.Length; i++)
         {
-            return "won " + play.Frame.ToString(CultureInfo.InvariantCulture);
+            LevelPlay play = NewPlay();
+            foreach ((long frame, Turn before) in presses)
+            {
+                play.Plan(frame, before);
+            }
+            play.PlayTo(anchor);
+            (int wait, Turn turn) = moves[int.Parse(chosen[i], CultureInfo.InvariantCulture)];
+            long press = anchor + wait;
+            play.Plan(press, turn);
+            if (!play.PlayTo(press))
+            {
+                answers[i] = "won " + play.Frame.ToString(CultureInfo.InvariantCulture);
+                continue;
+            }
+            string key = play.StateKey(withSpeeds: true);
+            answers[i] = string.Create(CultureInfo.InvariantCulture, $"{play.Frame} -2 {key}");
+            // Known is first asked as soon as the state is reached, so that the other tasks hear of it.
+            if (reached.Add(key) && !known(key))
+            {
+                standing.Add((i, play, press, key));
+            }
         }
-        long frame = play.Frame;
-        string key = play.StateKey(withSpeeds: true);
-        long roll = -2;
-        if (!known(key))
+        foreach ((int i, LevelPlay play, long press, string key) in standing)
         {
-            play.PlayTo(press + rollFrames);
-            roll = play.Won ? play.Frame : -1;
+            if (!known(key))
+            {
+                long at = play.Frame;
+                play.PlayTo(press + rollFrames);
+                answers[i] = string.Create(CultureInfo.InvariantCulture, $"{at} {(play.Won ? play.Frame : -1)} {key}");
+            }
         }
-        return string.Create(CultureInfo.InvariantCulture, $"{frame} {roll} {key}");
+        return string.Join('\n', answers);
     }
 
     /// <summary>The edge a played move's answer makes, with the new state it reached added as Expand would.</summary>
@@ -474,7 +515,9 @@ public sealed class LevelSolver
             {
                 if (roll < -1)
                 {
-                    throw new InvalidOperationException("A new state came back without its roll home.");
+                    // The earlier move that reached it was pruned after all, by a win its lot found.
+                    string[] again = PlayMovesOf(MovesTask(node, new List<int> { move }), _ => false).Split(' ', 3);
+                    (frame, roll) = (long.Parse(again[0], CultureInfo.InvariantCulture), long.Parse(again[1], CultureInfo.InvariantCulture));
                 }
                 (int wait, Turn turn) = moves[move];
                 child = new Node(nodes.Count, node, wait, turn, frame, node.Depth + 1, moves.Length) { RollHome = roll };

@@ -32,8 +32,8 @@ public static class SolverWorker
         return new LevelSolver(pack, level, Settings(settingsJson), dataFolder).RandomWins(first, count);
     }
 
-    /// <summary>Plays one move of another worker's timed search (see <see cref="LevelSolver.PlayMove"/>).</summary>
-    public static string PlayMove(string packText, string fileName, int level, string settingsJson, string dataFolder, string task,
+    /// <summary>Plays moves from one state of a timed search, maybe another worker's (see <see cref="LevelSolver.PlayMovesOf"/>).</summary>
+    public static string PlayMoves(string packText, string fileName, int level, string settingsJson, string dataFolder, string task,
         Func<string, bool> known)
     {
         if (lastMoves is not { } last || !ReferenceEquals(last.Text, packText) || last.Level != level || last.Settings != settingsJson)
@@ -42,7 +42,7 @@ public static class SolverWorker
             last = (packText, level, settingsJson, new LevelSolver(pack, level, Settings(settingsJson), dataFolder));
             lastMoves = last;
         }
-        return last.Solver.PlayMove(task, known);
+        return last.Solver.PlayMovesOf(task, known);
     }
 
     private static SolverSettings Settings(string json) => JsonSerializer.Deserialize<SolverSettings>(json) ?? new SolverSettings();
