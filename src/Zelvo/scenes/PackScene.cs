@@ -70,7 +70,7 @@ public static class PackScene
             cameras[i] = BuildLevel(pack.Levels[i], new Vector2(i * LevelSpacing, 0f));
         }
 
-        new GameObject("Run Recorder").AddComponent<Replays.RunRecorder>().levelHashes = LevelHash.OfEvery(pack);
+        new GameObject("Run Recorder").AddComponent<Replays.RunRecorder>().levelHashes = System.Threading.Tasks.Task.Run(() => LevelHash.OfEvery(pack));
 
         var order = new GameObject("Level Order Manager").AddComponent<LevelOrderManager>();
         order.vcams = cameras;
@@ -177,7 +177,7 @@ public static class PackScene
         var sprite = ball.AddComponent<SpriteRenderer>();
         sprite.Shape = SpriteShape.Circle;
         sprite.Size = new Vector2(BallRadius * 2f);
-        sprite.Color = Palette.Ball;
+        sprite.Color = fake ? Palette.OtherBall : Palette.Ball;
         sprite.SortingOrder = 5;
         // The ball stays upright to the screen (it turns with gravity, as the camera does), so a light
         // from the top left and a shadow to the bottom right stay where they belong through every turn.
