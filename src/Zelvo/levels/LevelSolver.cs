@@ -80,8 +80,8 @@ public sealed class LevelSolver
 
     /// <summary>
     /// Plays a lot of timed moves, a task for each state they start from, written as <see cref="PlayMovesOf"/>
-    /// reads it, and answers with what each found, in the same order; a state the second argument already knows needs no roll home, nor
-    /// does one that an earlier move of the same lot reached.
+    /// reads it, and answers with what each task found, in the same order. A state the second argument
+    /// knows from before needs no roll home, nor does one that an earlier task of the same lot reached.
     /// Unset, the search plays them itself one after another; set, it may share them out to other
     /// workers, whose answers are the same, as the game is deterministic.
     /// </summary>
