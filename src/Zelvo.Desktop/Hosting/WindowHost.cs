@@ -36,8 +36,8 @@ internal static class WindowHost
         {
             NativeLogs.QuietAlsa();
         }
-        // Edges are smoothed by drawing at twice the size (see RaylibRenderer); multisampling on top would
-        // cost the software rasteriser most of its time for no visible gain.
+        // The painter smooths every edge itself; multisampling would cost a software rasteriser most of
+        // its time for no visible gain.
         ConfigFlags flags = ConfigFlags.ResizableWindow;
         flags |= screenshot ? ConfigFlags.HiddenWindow : ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
@@ -308,8 +308,8 @@ internal static class WindowHost
 
     private static int WriteScreenshot(RaylibRenderer renderer, DrawList list, string path, Logger log)
     {
-        // Drawn at twice the size and scaled down, so the screen UI is as smooth as the world.
-        const int Scale = 2;
+        // Drawn as the window draws it, so the picture is what a player sees.
+        const int Scale = 1;
         RenderTexture2D shot = Raylib.LoadRenderTexture(list.Width * Scale, list.Height * Scale);
         try
         {
@@ -319,7 +319,6 @@ internal static class WindowHost
             Raylib.EndTextureMode();
             Raylib_cs.Image image = Raylib.LoadImageFromTexture(shot.Texture);
             Raylib.ImageFlipVertical(ref image);
-            Raylib.ImageResize(ref image, list.Width, list.Height);
             // Blending leaves the alpha of the texture below 1 where translucent things were drawn; a picture is opaque.
             Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
             string? folder = Path.GetDirectoryName(Path.GetFullPath(path));

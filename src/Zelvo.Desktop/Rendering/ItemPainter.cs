@@ -68,84 +68,98 @@ internal sealed unsafe class ItemPainter
 
     private void PaintShape(in DrawItem item)
     {
-        RColor color = ToRaylib(item.Color);
+        var sink = new RlglTriangles(ToRaylib(item.Color));
         Vector2 c = At(item.Center);
         float w = item.Size.X * scale;
         float h = item.Size.Y * scale;
         float radius = MathF.Min(w, h) / 2f;
+        (float sin, float cos) = MathF.SinCos(item.Rotation * (MathF.PI / 180f));
+        RlglTriangles.Begin();
         switch (item.Shape)
         {
             case SpriteShape.Rectangle:
-                Raylib.DrawRectanglePro(new Rectangle(c.X, c.Y, w, h), new Vector2(w / 2f, h / 2f), -item.Rotation, color);
+                Box(ref sink, c, sin, cos, -w / 2f, -h / 2f, w / 2f, h / 2f, EdgeFeather.AllEdges);
                 break;
             case SpriteShape.RoundedRectangle:
-                float roundness = radius > 0f ? Math.Clamp(item.CornerRadius * scale / radius, 0f, 1f) : 0f;
-                Rlgl.PushMatrix();
-                Rlgl.Translatef(c.X, c.Y, 0f);
-                Rlgl.Rotatef(-item.Rotation, 0f, 0f, 1f);
-                Raylib.DrawRectangleRounded(new Rectangle(-w / 2f, -h / 2f, w, h), roundness, 12, color);
-                Rlgl.PopMatrix();
+                RoundedBox(ref sink, c, sin, cos, w, h, Math.Clamp(item.CornerRadius * scale, 0f, radius));
                 break;
             case SpriteShape.Circle:
-                Raylib.DrawCircleSector(c, radius, 0f, 360f, Segments(radius), color);
+                EdgeFeather.Ring(ref sink, c, 0f, radius, Segments(radius));
                 break;
             case SpriteShape.Ring:
-                float inner = MathF.Max(0f, radius - item.Thickness * scale);
-                Raylib.DrawRing(c, inner, radius, 0f, 360f, Segments(radius), color);
+                EdgeFeather.Ring(ref sink, c, radius - item.Thickness * scale, radius, Segments(radius));
                 break;
             case SpriteShape.Triangle:
-                (float sin, float cos) = MathF.SinCos(item.Rotation * (MathF.PI / 180f));
-                Triangle(Local(c, sin, cos, 0f, h / 2f), Local(c, sin, cos, -w / 2f, -h / 2f), Local(c, sin, cos, w / 2f, -h / 2f), color);
+                Span<Vector2> corners = [Local(c, sin, cos, 0f, h / 2f), Local(c, sin, cos, -w / 2f, -h / 2f), Local(c, sin, cos, w / 2f, -h / 2f)];
+                EdgeFeather.Polygon(ref sink, corners);
                 break;
             case SpriteShape.Arrow:
-                PaintArrow(c, w, h, item.Rotation, color);
+                PaintArrow(ref sink, c, sin, cos, w, h);
                 break;
             case SpriteShape.Ribbon:
-                PaintRibbon(c, w, h, item.Rotation, color);
+                PaintRibbon(ref sink, c, sin, cos, w, h);
                 break;
         }
+        RlglTriangles.End();
     }
 
-    /// <summary>A body down to where the notch begins, then two tails either side of the V.</summary>
-    private static void PaintRibbon(Vector2 c, float w, float h, float angle, RColor color)
+    /// <summary>A box from (left, bottom) to (right, top) in the item's frame; edges 0 to 3 are bottom, right, top, left.</summary>
+    private static void Box(ref RlglTriangles sink, Vector2 c, float sin, float cos, float left, float bottom, float right, float top, uint fringed)
     {
-        (float sin, float cos) = MathF.SinCos(angle * (MathF.PI / 180f));
+        Span<Vector2> corners = [Local(c, sin, cos, left, bottom), Local(c, sin, cos, right, bottom), Local(c, sin, cos, right, top), Local(c, sin, cos, left, top)];
+        EdgeFeather.Polygon(ref sink, corners, fringed);
+    }
+
+    private static void RoundedBox(ref RlglTriangles sink, Vector2 c, float sin, float cos, float w, float h, float corner)
+    {
+        if (corner < 0.5f)
+        {
+            Box(ref sink, c, sin, cos, -w / 2f, -h / 2f, w / 2f, h / 2f, EdgeFeather.AllEdges);
+            return;
+        }
+        // Enough points per quarter that no flat shows at the size it is drawn.
+        int steps = Math.Clamp((int)MathF.Ceiling(corner / 2f), 2, EdgeFeather.MaxCorners / 4 - 1);
+        Span<Vector2> corners = stackalloc Vector2[4 * (steps + 1)];
+        float x = w / 2f - corner;
+        float y = h / 2f - corner;
+        int n = 0;
+        for (int quarter = 0; quarter < 4; quarter++)
+        {
+            float cx = quarter is 0 or 3 ? x : -x;
+            float cy = quarter < 2 ? y : -y;
+            for (int k = 0; k <= steps; k++)
+            {
+                (float s, float co) = MathF.SinCos((quarter + k / (float)steps) * (MathF.PI / 2f));
+                corners[n++] = Local(c, sin, cos, cx + co * corner, cy + s * corner);
+            }
+        }
+        EdgeFeather.Polygon(ref sink, corners);
+    }
+
+    /// <summary>A body down to where the notch begins, then two tails either side of the V; where they meet has no fringe.</summary>
+    private static void PaintRibbon(ref RlglTriangles sink, Vector2 c, float sin, float cos, float w, float h)
+    {
         float notch = -h / 2f + MathF.Min(w * 0.3f, h * 0.22f);
-        Vector2 topLeft = Local(c, sin, cos, -w / 2f, h / 2f);
-        Vector2 topRight = Local(c, sin, cos, w / 2f, h / 2f);
+        Box(ref sink, c, sin, cos, -w / 2f, notch, w / 2f, h / 2f, ~1u);
         Vector2 notchLeft = Local(c, sin, cos, -w / 2f, notch);
         Vector2 notchRight = Local(c, sin, cos, w / 2f, notch);
         Vector2 tip = Local(c, sin, cos, 0f, notch);
-        Triangle(topLeft, notchLeft, notchRight, color);
-        Triangle(topLeft, notchRight, topRight, color);
-        Triangle(notchLeft, Local(c, sin, cos, -w / 2f, -h / 2f), tip, color);
-        Triangle(notchRight, tip, Local(c, sin, cos, w / 2f, -h / 2f), color);
+        // Edge 2 of each tail runs along the body's bottom.
+        Span<Vector2> left = [notchLeft, Local(c, sin, cos, -w / 2f, -h / 2f), tip];
+        EdgeFeather.Polygon(ref sink, left, ~4u);
+        Span<Vector2> right = [tip, Local(c, sin, cos, w / 2f, -h / 2f), notchRight];
+        EdgeFeather.Polygon(ref sink, right, ~4u);
     }
 
-    private static void PaintArrow(Vector2 c, float w, float h, float angle, RColor color)
+    private static void PaintArrow(ref RlglTriangles sink, Vector2 c, float sin, float cos, float w, float h)
     {
-        (float sin, float cos) = MathF.SinCos(angle * (MathF.PI / 180f));
         float head = MathF.Min(h, w * 0.5f);
         float neck = w / 2f - head;
         float shaft = h * 0.2f;
-        Vector2 a = Local(c, sin, cos, -w / 2f, -shaft);
-        Vector2 b = Local(c, sin, cos, neck, -shaft);
-        Vector2 d = Local(c, sin, cos, neck, shaft);
-        Vector2 e = Local(c, sin, cos, -w / 2f, shaft);
-        Triangle(a, b, d, color);
-        Triangle(a, d, e, color);
-        Triangle(Local(c, sin, cos, w / 2f, 0f), Local(c, sin, cos, neck, h / 2f), Local(c, sin, cos, neck, -h / 2f), color);
-    }
-
-    /// <summary>raylib fills a triangle only when its corners run counter-clockwise on the screen.</summary>
-    private static void Triangle(Vector2 a, Vector2 b, Vector2 c, RColor color)
-    {
-        float cross = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
-        if (cross > 0f)
-        {
-            (b, c) = (c, b);
-        }
-        Raylib.DrawTriangle(a, b, c, color);
+        // The shaft's end lies under the head, so only the head draws a fringe there.
+        Box(ref sink, c, sin, cos, -w / 2f, -shaft, neck, shaft, ~2u);
+        Span<Vector2> tip = [Local(c, sin, cos, w / 2f, 0f), Local(c, sin, cos, neck, h / 2f), Local(c, sin, cos, neck, -h / 2f)];
+        EdgeFeather.Polygon(ref sink, tip);
     }
 
     private void PaintText(in DrawItem item)
@@ -188,21 +202,36 @@ internal sealed unsafe class ItemPainter
 
     private void PaintLine(in DrawItem item, ReadOnlySpan<Vector2> points)
     {
-        RColor color = ToRaylib(item.Color);
-        float thick = MathF.Max(1f, item.Thickness * scale);
+        var sink = new RlglTriangles(ToRaylib(item.Color));
+        float half = MathF.Max(1f, item.Thickness * scale) / 2f;
         ReadOnlySpan<Vector2> line = points.Slice(item.PointStart, item.PointCount);
+        RlglTriangles.Begin();
         for (int i = 0; i + 1 < line.Length; i++)
         {
-            Raylib.DrawLineEx(At(line[i]), At(line[i + 1]), thick, color);
+            Segment(ref sink, At(line[i]), At(line[i + 1]), half);
         }
-        if (item.Loop)
+        if (item.Loop && line.Length > 2)
         {
-            Raylib.DrawLineEx(At(line[^1]), At(line[0]), thick, color);
+            Segment(ref sink, At(line[^1]), At(line[0]), half);
         }
         // Round joints, so thick lines show no notch where they bend.
         for (int i = item.Loop ? 0 : 1; i < (item.Loop ? line.Length : line.Length - 1); i++)
         {
-            Raylib.DrawCircleV(At(line[i]), thick / 2f, color);
+            EdgeFeather.Ring(ref sink, At(line[i]), 0f, half, Segments(half));
         }
+        RlglTriangles.End();
+    }
+
+    private static void Segment(ref RlglTriangles sink, Vector2 from, Vector2 to, float half)
+    {
+        Vector2 along = to - from;
+        float length = along.Length();
+        if (length < 1e-4f)
+        {
+            return;
+        }
+        Vector2 across = new Vector2(-along.Y, along.X) * (half / length);
+        Span<Vector2> corners = [from - across, to - across, to + across, from + across];
+        EdgeFeather.Polygon(ref sink, corners);
     }
 }

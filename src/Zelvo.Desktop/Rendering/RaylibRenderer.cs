@@ -6,17 +6,17 @@ using Zelvo.Platform.Rendering;
 namespace Zelvo.Desktop.Rendering;
 
 /// <summary>
-/// Draws a draw list in the window. The world and the screen UI are each drawn into a texture at
-/// twice the screen's resolution, so their edges come out smooth when scaled down; then one pass lays
-/// the world over the background gradient, applies the post-processing profile, lays the UI on top
-/// (untouched by the filters) and scales it all down onto the target. On a software rasteriser every
-/// screen-sized pass costs milliseconds, so everything a frame needs shares that one pass, and the
-/// window asks for no multisampling on top of it.
+/// Draws a draw list in the window. The world and the screen UI are each drawn into a texture at the
+/// output's resolution, their edges smoothed by the painter's fringes; then one pass lays the world
+/// over the background gradient, applies the post-processing profile and lays the UI on top
+/// (untouched by the filters). On a software rasteriser every pixel drawn costs, so nothing is drawn
+/// at a larger size to be scaled down, everything a frame needs shares that one pass, and the window
+/// asks for no multisampling.
 /// </summary>
 internal sealed class RaylibRenderer : IDisposable
 {
-    /// <summary>Texture pixels per screen pixel in each direction.</summary>
-    public const int Supersample = 2;
+    /// <summary>The largest output scale, in target pixels per screen pixel, that the targets are made for.</summary>
+    public const int MaxScale = 2;
 
     private const int GlOne = 1;
     private const int GlSrcAlpha = 0x0302;
@@ -61,9 +61,9 @@ internal sealed class RaylibRenderer : IDisposable
         width = screenWidth;
         height = screenHeight;
         passScale = outputScale;
-        world = Target(width * Supersample, height * Supersample);
-        overlay = Target(width * Supersample, height * Supersample);
-        // Only a second filter needs these; they run at the output's resolution.
+        world = Target(width * outputScale, height * outputScale);
+        overlay = Target(width * outputScale, height * outputScale);
+        // Only a second filter needs these.
         passA = Target(width * outputScale, height * outputScale);
         passB = Target(width * outputScale, height * outputScale);
     }
@@ -82,7 +82,7 @@ internal sealed class RaylibRenderer : IDisposable
     public void PrepareWorld(DrawList list, int outputScale)
     {
         ArgumentNullException.ThrowIfNull(list);
-        Fit(Math.Max(1, list.Width), Math.Max(1, list.Height), Math.Clamp(outputScale, 1, Supersample));
+        Fit(Math.Max(1, list.Width), Math.Max(1, list.Height), Math.Clamp(outputScale, 1, MaxScale));
         Paint(world, list, list.WorldItems);
         hasOverlay = list.ScreenItems.Length > 0;
         if (hasOverlay)
@@ -118,7 +118,7 @@ internal sealed class RaylibRenderer : IDisposable
     {
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(Clear);
-        painter.Target(list.Height, Supersample);
+        painter.Target(list.Height, passScale);
         ReadOnlySpan<Vector2> points = list.Points;
         // The texture keeps its colours premultiplied by how much they cover, so the pass that lays it
         // over what is below (and scales it down) blends every edge exactly once.
