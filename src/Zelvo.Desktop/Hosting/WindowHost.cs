@@ -109,6 +109,8 @@ internal static class WindowHost
         {
             Console.Error.WriteLine("zelvo: " + levelError.Message);
         }
+        // While the menu shows, not in the frame that enters the first pack.
+        _ = Zelvo.Scenes.GameSounds.PrepareInBackground();
         ZelvoGame.RegisterScenes(engine.Scenes, showLevelErrors: true);
         ZelvoGame.Start(engine, settings.Start.Scene, settings.Start.Level);
         if (!settings.Music)

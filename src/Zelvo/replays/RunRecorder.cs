@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Threading.Tasks;
 using Zelvo.Core;
 using Zelvo.Levels;
 using Zelvo.Platform;
@@ -18,8 +19,12 @@ public sealed class RunRecorder : Component
     public static RunRecorder? instance;
     #pragma warning restore CA2211
 
-    /// <summary>The content hash of each level of the pack, level n at n - 1.</summary>
-    public string[] levelHashes = Array.Empty<string>();
+    /// <summary>
+    /// The content hash of each level of the pack, level n at n - 1. Hashing a pack's definitions by
+    /// reflection takes milliseconds the frame that builds the scene cannot spare, so it runs beside
+    /// the game from the scene's start; a finish, many steps later, takes the result.
+    /// </summary>
+    public Task<string[]> levelHashes = Task.FromResult(Array.Empty<string>());
 
     private readonly List<ReplayTurn> turns = new(64);
 
@@ -57,7 +62,8 @@ public sealed class RunRecorder : Component
     /// <summary>The attempt reached the end point in this step; returns it as a run and remembers it.</summary>
     public RunReplay Finish(string pack, int level, bool timeMode, int moves, float time)
     {
-        string hash = level >= 1 && level <= levelHashes.Length ? levelHashes[level - 1] : "";
+        string[] hashes = levelHashes.Result;
+        string hash = level >= 1 && level <= hashes.Length ? hashes[level - 1] : "";
         LastFinish = new RunReplay(pack, level, timeMode, hash, Steps, moves, time, turns.ToArray());
         return LastFinish;
     }

@@ -70,7 +70,7 @@ public static class PackScene
             cameras[i] = BuildLevel(pack.Levels[i], new Vector2(i * LevelSpacing, 0f));
         }
 
-        new GameObject("Run Recorder").AddComponent<Replays.RunRecorder>().levelHashes = LevelHash.OfEvery(pack);
+        new GameObject("Run Recorder").AddComponent<Replays.RunRecorder>().levelHashes = System.Threading.Tasks.Task.Run(() => LevelHash.OfEvery(pack));
 
         var order = new GameObject("Level Order Manager").AddComponent<LevelOrderManager>();
         order.vcams = cameras;
