@@ -177,7 +177,7 @@ public static class PackScene
         var sprite = ball.AddComponent<SpriteRenderer>();
         sprite.Shape = SpriteShape.Circle;
         sprite.Size = new Vector2(BallRadius * 2f);
-        sprite.Color = Palette.Ball;
+        sprite.Color = fake ? Palette.OtherBall : Palette.Ball;
         sprite.SortingOrder = 5;
         // The ball stays upright to the screen (it turns with gravity, as the camera does), so a light
         // from the top left and a shadow to the bottom right stay where they belong through every turn.

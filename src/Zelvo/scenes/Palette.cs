@@ -20,6 +20,9 @@ public static class Palette
     /// <summary>The panel behind each menu place, a step lighter than the background.</summary>
     public static Color Card => Color.FromHex("#1c2130");
     public static Color Ball => Color.FromHex("#ffb347");
+
+    /// <summary>Extra balls roll like the ball but never turn the world; silver, so the one the turns drive stands out.</summary>
+    public static Color OtherBall => Color.FromHex("#d7dce8");
     public static Color Box => Color.FromHex("#c98b5a");
     public static Color EndPoint => Color.FromHex("#5fe3a1");
     public static Color Text => Color.FromHex("#e8ecf4");

@@ -5,6 +5,7 @@ using Zelvo.Core;
 using Zelvo.Platform;
 using Zelvo.Platform.Cameras;
 using Zelvo.Platform.Physics;
+using Zelvo.Platform.Rendering;
 using Zelvo.Records;
 
 namespace Zelvo.Tests.Scenes;
@@ -98,6 +99,8 @@ public class PlayCoreTests
         PlayerController secondary = BallOf(1);
         PlayerController extra = BallOf(2, fake: true);
         Assert.True(secondary.isInSecondary);
+        // The ball the turns drive is told apart from an extra one at a glance.
+        Assert.NotEqual(BallOf(2).GetComponent<SpriteRenderer>()!.Color, extra.GetComponent<SpriteRenderer>()!.Color);
         foreach (PlayerController p in new[] { secondary, extra, BallOf(2) })
         {
             Assert.Equal(PlayerController.ActiveLayer, p.GameObject.Layer);
