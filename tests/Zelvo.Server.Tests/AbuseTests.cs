@@ -39,7 +39,12 @@ public sealed class AbuseTests
         };
         foreach (var c in cases)
         {
-            using HttpResponseMessage answer = await f.Http.SendAsync(ServerFixture.Put(c.Path, c.Key, c.Body));
+            using HttpRequestMessage request = ServerFixture.Put(c.Path, c.Key, c.Body);
+            // The server answers an oversized body before reading it and closes the connection; a client
+            // still writing the megabyte then meets a broken pipe instead of the answer. Asking first, as
+            // a client sending a big body should, lets the answer come before the body is sent.
+            request.Headers.ExpectContinue = c.Body.Length > 64 * 1024;
+            using HttpResponseMessage answer = await f.Http.SendAsync(request);
             Assert.True(c.Status == answer.StatusCode, $"{c.What}: {(int)answer.StatusCode}");
             ErrorAnswer error = (await answer.Content.ReadFromJsonAsync(ApiJson.Default.ErrorAnswer))!;
             Assert.True((int)c.Code == error.Error.Code, $"{c.What}: code {error.Error.Code}");
