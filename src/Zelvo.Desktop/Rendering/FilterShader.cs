@@ -5,9 +5,11 @@ using Zelvo.Platform.Rendering;
 namespace Zelvo.Desktop.Rendering;
 
 /// <summary>
-/// One GLSL 330 pass that applies a post-processing profile: the picture laid over the background
-/// gradient when it is the bare world, then the grading, then the filter, then the screen UI laid
-/// on top when this is the frame's last pass (both layers with their colours premultiplied).
+/// One GLSL 330 pass that applies one post-processing profile or two in turn: the picture laid over
+/// the background gradient when it is the bare world, then each profile's grading and filter, then
+/// the screen UI laid on top when this is the frame's last pass (both layers with their colours
+/// premultiplied). Every filter works on one pixel alone, so two profiles in one pass give what two
+/// passes would, for half the pixels written.
 /// </summary>
 internal sealed class FilterShader
 {
@@ -32,10 +34,15 @@ internal sealed class FilterShader
         in vec2 fragTexCoord;
         in vec4 fragColor;
         uniform sampler2D texture0;
-        uniform int filterMode;
-        uniform vec3 tint;
-        uniform float saturation;
-        uniform float contrast;
+        uniform int stages;
+        uniform int filterMode0;
+        uniform vec3 tint0;
+        uniform float saturation0;
+        uniform float contrast0;
+        uniform int filterMode1;
+        uniform vec3 tint1;
+        uniform float saturation1;
+        uniform float contrast1;
         uniform float pixelScale;
         uniform int withBackground;
         uniform vec3 backgroundBottom;
@@ -44,13 +51,8 @@ internal sealed class FilterShader
         uniform sampler2D overlay;
         out vec4 finalColor;
         const vec3 luma = vec3(0.299, 0.587, 0.114);
-        void main()
+        vec3 grade(vec3 c, int filterMode, vec3 tint, float saturation, float contrast)
         {
-            vec4 picture = texture(texture0, fragTexCoord);
-            vec3 c = picture.rgb;
-            if (withBackground == 1) {
-                c += mix(backgroundBottom, backgroundTop, fragTexCoord.y) * (1.0 - picture.a);
-            }
             c *= tint;
             c = mix(vec3(dot(c, luma)), c, saturation);
             c = (c - 0.5) * contrast + 0.5;
@@ -68,7 +70,19 @@ internal sealed class FilterShader
                 c = mix(vec3(l), c, 1.35);
                 c = (c - 0.5) * 1.8 + 0.5;
             }
-            c = clamp(c, 0.0, 1.0);
+            return clamp(c, 0.0, 1.0);
+        }
+        void main()
+        {
+            vec4 picture = texture(texture0, fragTexCoord);
+            vec3 c = picture.rgb;
+            if (withBackground == 1) {
+                c += mix(backgroundBottom, backgroundTop, fragTexCoord.y) * (1.0 - picture.a);
+            }
+            c = grade(c, filterMode0, tint0, saturation0, contrast0);
+            if (stages == 2) {
+                c = grade(c, filterMode1, tint1, saturation1, contrast1);
+            }
             if (withOverlay == 1) {
                 vec4 ui = texture(overlay, fragTexCoord);
                 c = ui.rgb + c * (1.0 - ui.a);
@@ -78,10 +92,11 @@ internal sealed class FilterShader
         """;
 
     private readonly Shader shader;
-    private readonly int modeAt;
-    private readonly int tintAt;
-    private readonly int saturationAt;
-    private readonly int contrastAt;
+    private readonly int stagesAt;
+    private readonly int[] modeAt = new int[2];
+    private readonly int[] tintAt = new int[2];
+    private readonly int[] saturationAt = new int[2];
+    private readonly int[] contrastAt = new int[2];
     private readonly int pixelScaleAt;
     private readonly int withBackgroundAt;
     private readonly int backgroundBottomAt;
@@ -92,10 +107,14 @@ internal sealed class FilterShader
     public FilterShader()
     {
         shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
-        modeAt = Raylib.GetShaderLocation(shader, "filterMode");
-        tintAt = Raylib.GetShaderLocation(shader, "tint");
-        saturationAt = Raylib.GetShaderLocation(shader, "saturation");
-        contrastAt = Raylib.GetShaderLocation(shader, "contrast");
+        stagesAt = Raylib.GetShaderLocation(shader, "stages");
+        for (int i = 0; i < 2; i++)
+        {
+            modeAt[i] = Raylib.GetShaderLocation(shader, "filterMode" + i);
+            tintAt[i] = Raylib.GetShaderLocation(shader, "tint" + i);
+            saturationAt[i] = Raylib.GetShaderLocation(shader, "saturation" + i);
+            contrastAt[i] = Raylib.GetShaderLocation(shader, "contrast" + i);
+        }
         pixelScaleAt = Raylib.GetShaderLocation(shader, "pixelScale");
         withBackgroundAt = Raylib.GetShaderLocation(shader, "withBackground");
         backgroundBottomAt = Raylib.GetShaderLocation(shader, "backgroundBottom");
@@ -108,11 +127,11 @@ internal sealed class FilterShader
     public bool IsReady => Raylib.IsShaderValid(shader);
 
     /// <summary>
-    /// Begins shader mode with the profile's values; pixelScale is target pixels per screen pixel; a
-    /// background (bottom colour, top colour) is laid under a picture that still has one to get, and
-    /// an overlay on top of it.
+    /// Begins shader mode with one profile, or two applied one after the other (then is null for
+    /// one); pixelScale is target pixels per screen pixel; a background (bottom colour, top colour) is
+    /// laid under a picture that still has one to get, and an overlay on top of it.
     /// </summary>
-    public void Begin(PostProcessProfile profile, float pixelScale, Zelvo.Platform.Color? bottom, Zelvo.Platform.Color top, Texture2D? over)
+    public void Begin(PostProcessProfile first, PostProcessProfile? then, float pixelScale, Zelvo.Platform.Color? bottom, Zelvo.Platform.Color top, Texture2D? over)
     {
         Raylib.SetShaderValue(shader, withOverlayAt, over is null ? 0 : 1, ShaderUniformDataType.Int);
         Raylib.SetShaderValue(shader, withBackgroundAt, bottom is null ? 0 : 1, ShaderUniformDataType.Int);
@@ -121,10 +140,12 @@ internal sealed class FilterShader
             Raylib.SetShaderValue(shader, backgroundBottomAt, new Vector3(b.R, b.G, b.B), ShaderUniformDataType.Vec3);
             Raylib.SetShaderValue(shader, backgroundTopAt, new Vector3(top.R, top.G, top.B), ShaderUniformDataType.Vec3);
         }
-        Raylib.SetShaderValue(shader, modeAt, (int)profile.Filter, ShaderUniformDataType.Int);
-        Raylib.SetShaderValue(shader, tintAt, new Vector3(profile.Tint.R, profile.Tint.G, profile.Tint.B), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, saturationAt, profile.Saturation, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(shader, contrastAt, profile.Contrast, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader, stagesAt, then is null ? 1 : 2, ShaderUniformDataType.Int);
+        Stage(0, first);
+        if (then is not null)
+        {
+            Stage(1, then);
+        }
         Raylib.SetShaderValue(shader, pixelScaleAt, pixelScale, ShaderUniformDataType.Float);
         Raylib.BeginShaderMode(shader);
         if (over is { } texture)
@@ -132,6 +153,14 @@ internal sealed class FilterShader
             // raylib binds extra textures per batch, so this comes after the shader is on.
             Raylib.SetShaderValueTexture(shader, overlayAt, texture);
         }
+    }
+
+    private void Stage(int i, PostProcessProfile profile)
+    {
+        Raylib.SetShaderValue(shader, modeAt[i], (int)profile.Filter, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(shader, tintAt[i], new Vector3(profile.Tint.R, profile.Tint.G, profile.Tint.B), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, saturationAt[i], profile.Saturation, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader, contrastAt[i], profile.Contrast, ShaderUniformDataType.Float);
     }
 
     public void Unload() => Raylib.UnloadShader(shader);

@@ -34,7 +34,8 @@ internal sealed class RaylibRenderer : IDisposable
     private RenderTexture2D passA;
     private RenderTexture2D passB;
     private RenderTexture2D processed;
-    private PostProcessProfile last = Plain;
+    private PostProcessProfile lastFirst = Plain;
+    private PostProcessProfile? lastThen;
     private bool hasOverlay;
     private int width;
     private int height;
@@ -63,7 +64,7 @@ internal sealed class RaylibRenderer : IDisposable
         passScale = outputScale;
         world = Target(width * outputScale, height * outputScale);
         overlay = Target(width * outputScale, height * outputScale);
-        // Only a second filter needs these.
+        // Only a third profile needs these.
         passA = Target(width * outputScale, height * outputScale);
         passB = Target(width * outputScale, height * outputScale);
     }
@@ -76,7 +77,7 @@ internal sealed class RaylibRenderer : IDisposable
     }
 
     /// <summary>
-    /// Draws the world, the screen UI, and every post-processing profile but the last, into textures
+    /// Draws the world, the screen UI, and every post-processing profile but the last two, into textures
     /// for an output of outputScale pixels per screen pixel; call it before the frame's drawing begins.
     /// </summary>
     public void PrepareWorld(DrawList list, int outputScale)
@@ -99,16 +100,19 @@ internal sealed class RaylibRenderer : IDisposable
             }
         }
         processed = world;
-        last = count > 0 ? stages[count - 1] : Plain;
+        // The frame's last pass applies the last two profiles itself (a place's colours and a filter).
+        int early = Math.Max(0, count - 2);
+        lastFirst = count > 0 ? stages[early] : Plain;
+        lastThen = count > 1 ? stages[count - 1] : null;
         if (filters is null || !filters.IsReady)
         {
             return;
         }
-        for (int i = 0; i + 1 < count; i++)
+        for (int i = 0; i < early; i++)
         {
             RenderTexture2D target = processed.Id == passA.Id ? passB : passA;
             Raylib.BeginTextureMode(target);
-            Pass(list, stages[i], target.Texture.Width, target.Texture.Height, passScale, withOverlay: false);
+            Pass(list, stages[i], null, target.Texture.Width, target.Texture.Height, passScale, withOverlay: false);
             Raylib.EndTextureMode();
             processed = target;
         }
@@ -133,13 +137,13 @@ internal sealed class RaylibRenderer : IDisposable
     }
 
     /// <summary>
-    /// Draws the current picture through one profile: over the background if it is still the bare
+    /// Draws the current picture through one profile, or two in turn: over the background if it is still the bare
     /// world, under the screen UI if this is the frame's last pass.
     /// </summary>
-    private void Pass(DrawList list, PostProcessProfile profile, float w, float h, float pixelScale, bool withOverlay)
+    private void Pass(DrawList list, PostProcessProfile profile, PostProcessProfile? then, float w, float h, float pixelScale, bool withOverlay)
     {
         bool bare = processed.Id == world.Id;
-        filters!.Begin(profile, pixelScale, bare ? list.Background : null, list.BackgroundTop,
+        filters!.Begin(profile, then, pixelScale, bare ? list.Background : null, list.BackgroundTop,
             withOverlay && hasOverlay ? overlay.Texture : null);
         Raylib.DrawTexturePro(processed.Texture, Flipped(processed), new Rectangle(0, 0, w, h), Vector2.Zero, 0f, Raylib_cs.Color.White);
         Raylib.EndShaderMode();
@@ -154,7 +158,7 @@ internal sealed class RaylibRenderer : IDisposable
         var whole = new Rectangle(0, 0, list.Width * pixelScale, list.Height * pixelScale);
         if (filters is not null && filters.IsReady)
         {
-            Pass(list, last, whole.Width, whole.Height, pixelScale, withOverlay: true);
+            Pass(list, lastFirst, lastThen, whole.Width, whole.Height, pixelScale, withOverlay: true);
             return;
         }
         // Without the shader the same layers are drawn the plain way, one pass each.
