@@ -21,6 +21,9 @@ public sealed class LevelOrderManager : Component
     public VirtualCamera[] vcams = System.Array.Empty<VirtualCamera>();
     public Animator? circleAnimator;
 
+    /// <summary>The last level was finished: the pack is closing and no finish is judged any more.</summary>
+    private bool closing;
+
     /// <summary>Where the menu's choice would come from when no records store hands one over.</summary>
     private int LevelToEnter => LevelInfoManager.instance.IsAlive() ? LevelInfoManager.instance.currentLevelEnter : currentLevel;
 
@@ -44,12 +47,20 @@ public sealed class LevelOrderManager : Component
     /// <summary>The ball reached an end point: judge the result, then the next level or the way out.</summary>
     public void AdvanceLevel()
     {
+        // The finished last level stays as it is while the pack closes, so its ball can touch the end
+        // point again (a lift carries it off and back); judging that touch would keep the cleared
+        // counters, 0 moves in 0.00s, as a record.
+        if (closing)
+        {
+            return;
+        }
         if (TimerManager.instance.IsAlive())
         {
             TimerManager.instance.SaveTime();
         }
         if (currentLevel == vcams.Length)
         {
+            closing = true;
             circleAnimator?.SetTrigger("Grow");
             return;
         }

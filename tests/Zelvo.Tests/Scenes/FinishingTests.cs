@@ -55,6 +55,7 @@ public class FinishingTests
             times[i] = 10f + i;
         }
         run.Host.Run(30);
+        Zelvo.Records.TimerManager.instance!.currentTimer = 5f;
         run.Order.AdvanceLevel();
         run.Host.Step();
         GameObject panel = GameObject.Find("Pack Summary")!;
@@ -69,6 +70,13 @@ public class FinishingTests
         Assert.Equal("Summary", Circle().CurrentStateName);
         run.Host.Run(30);
         Assert.Equal("0.00s", Text("Level Clock").Text);
+        // The ball touching the end point again while the pack closes is no second finish of 0.00s.
+        float kept = Zelvo.Records.LevelInfoManager.instance!.TimesOf("Pack A")![11];
+        string row = Text("Summary Row 12").Text;
+        run.Order.AdvanceLevel();
+        Assert.Equal(5f, kept);
+        Assert.Equal(kept, Zelvo.Records.LevelInfoManager.instance!.TimesOf("Pack A")![11]);
+        Assert.Equal(row, Text("Summary Row 12").Text);
         run.Host.Run((int)(LevelHud.SummarySeconds * 60f) + 5);
         Assert.Equal("Grow", Circle().CurrentStateName);
     }
