@@ -44,6 +44,7 @@ public sealed class LevelsCheckTests
         Assert.DoesNotContain("level 1", errors);
         Assert.Contains("Agrees", output);
         Assert.Contains("2 of 2 levels solved", output);
+        Assert.Matches(@"checked in \d+\.\d s wall on 2 workers; level seconds by pack: A \d+\.\d\n", output.ReplaceLineEndings("\n"));
 
         var (written, _, writeErrors) = Check(folder, write: true);
         Assert.Equal(0, written);
@@ -70,6 +71,7 @@ public sealed class LevelsCheckTests
         Assert.EndsWith("R 0.5", first.GetProperty("solution").GetString());
         Assert.InRange(first.GetProperty("randomWins").GetDouble(), 0.9, 1);
         Assert.Equal(2, document.RootElement.GetProperty("problems").GetArrayLength());
+        Assert.True(document.RootElement.GetProperty("wallSeconds").GetDouble() > 0);
         Assert.Contains("pack-a.txt:3: level 1 \"Agrees\" has no par line", errors);
 
         Assert.Equal(0, Check(folder, json: true, write: true).Exit);

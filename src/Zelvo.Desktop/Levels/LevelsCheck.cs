@@ -68,9 +68,11 @@ internal static class LevelsCheck
                 }
             }
         }
+        var clock = System.Diagnostics.Stopwatch.StartNew();
         IReadOnlyList<LevelCheckResult> results = request.Json
             ? LevelChecker.Check(jobs, request.Settings, request.Jobs)
             : WithProgress(jobs, request, errors);
+        double wall = clock.Elapsed.TotalSeconds;
         var problems = new List<string>();
         foreach (PackFile file in files)
         {
@@ -88,11 +90,14 @@ internal static class LevelsCheck
         }
         if (request.Json)
         {
-            WriteJson(output, results, problems);
+            WriteJson(output, results, problems, wall);
         }
         else
         {
             WriteTable(output, results, problems, request.Write);
+            // Where the check's time goes, for the goal it is held to: its wall time and each pack's share.
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"checked in {wall:0.0} s wall on {request.Jobs} workers; level seconds by pack: ")
+                + string.Join(", ", results.GroupBy(r => r.Pack).Select(g => string.Create(CultureInfo.InvariantCulture, $"{g.Key[^1]} {g.Sum(r => r.Seconds):0.0}"))));
         }
         foreach (string problem in problems)
         {
@@ -258,7 +263,7 @@ internal static class LevelsCheck
         console.WriteLine(summary);
     }
 
-    private static void WriteJson(TextWriter output, IReadOnlyList<LevelCheckResult> results, List<string> problems)
+    private static void WriteJson(TextWriter output, IReadOnlyList<LevelCheckResult> results, List<string> problems, double wall)
     {
         using var stream = new MemoryStream();
         using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
@@ -292,6 +297,7 @@ internal static class LevelsCheck
                 writer.WriteStringValue(problem);
             }
             writer.WriteEndArray();
+            writer.WriteNumber("wallSeconds", Math.Round(wall, 3));
             writer.WriteEndObject();
         }
         output.WriteLine(System.Text.Encoding.UTF8.GetString(stream.ToArray()));

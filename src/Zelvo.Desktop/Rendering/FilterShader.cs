@@ -5,11 +5,10 @@ using Zelvo.Platform.Rendering;
 namespace Zelvo.Desktop.Rendering;
 
 /// <summary>
-/// One GLSL 330 pass that applies one post-processing profile or two in turn: the picture laid over
-/// the background gradient when it is the bare world, then each profile's grading and filter, then
-/// the screen UI laid on top when this is the frame's last pass (both layers with their colours
-/// premultiplied). Every filter works on one pixel alone, so two profiles in one pass give what two
-/// passes would, for half the pixels written.
+/// One GLSL 330 pass that applies one post-processing profile or two in turn: the picture (its
+/// colours premultiplied) laid over the background gradient when it is the bare world, then each
+/// profile's grading and filter. Every filter works on one pixel alone, so two profiles in one pass
+/// give what two passes would, for half the pixels written.
 /// </summary>
 internal sealed class FilterShader
 {
@@ -47,8 +46,6 @@ internal sealed class FilterShader
         uniform int withBackground;
         uniform vec3 backgroundBottom;
         uniform vec3 backgroundTop;
-        uniform int withOverlay;
-        uniform sampler2D overlay;
         out vec4 finalColor;
         const vec3 luma = vec3(0.299, 0.587, 0.114);
         vec3 grade(vec3 c, int filterMode, vec3 tint, float saturation, float contrast)
@@ -83,10 +80,6 @@ internal sealed class FilterShader
             if (stages == 2) {
                 c = grade(c, filterMode1, tint1, saturation1, contrast1);
             }
-            if (withOverlay == 1) {
-                vec4 ui = texture(overlay, fragTexCoord);
-                c = ui.rgb + c * (1.0 - ui.a);
-            }
             finalColor = vec4(clamp(c, 0.0, 1.0), 1.0);
         }
         """;
@@ -101,8 +94,6 @@ internal sealed class FilterShader
     private readonly int withBackgroundAt;
     private readonly int backgroundBottomAt;
     private readonly int backgroundTopAt;
-    private readonly int withOverlayAt;
-    private readonly int overlayAt;
 
     public FilterShader()
     {
@@ -119,8 +110,6 @@ internal sealed class FilterShader
         withBackgroundAt = Raylib.GetShaderLocation(shader, "withBackground");
         backgroundBottomAt = Raylib.GetShaderLocation(shader, "backgroundBottom");
         backgroundTopAt = Raylib.GetShaderLocation(shader, "backgroundTop");
-        withOverlayAt = Raylib.GetShaderLocation(shader, "withOverlay");
-        overlayAt = Raylib.GetShaderLocation(shader, "overlay");
     }
 
     /// <summary>The shader compiled; without it the world is drawn unfiltered.</summary>
@@ -129,11 +118,10 @@ internal sealed class FilterShader
     /// <summary>
     /// Begins shader mode with one profile, or two applied one after the other (then is null for
     /// one); pixelScale is target pixels per screen pixel; a background (bottom colour, top colour) is
-    /// laid under a picture that still has one to get, and an overlay on top of it.
+    /// laid under a picture that still has one to get.
     /// </summary>
-    public void Begin(PostProcessProfile first, PostProcessProfile? then, float pixelScale, Zelvo.Platform.Color? bottom, Zelvo.Platform.Color top, Texture2D? over)
+    public void Begin(PostProcessProfile first, PostProcessProfile? then, float pixelScale, Zelvo.Platform.Color? bottom, Zelvo.Platform.Color top)
     {
-        Raylib.SetShaderValue(shader, withOverlayAt, over is null ? 0 : 1, ShaderUniformDataType.Int);
         Raylib.SetShaderValue(shader, withBackgroundAt, bottom is null ? 0 : 1, ShaderUniformDataType.Int);
         if (bottom is { } b)
         {
@@ -148,11 +136,6 @@ internal sealed class FilterShader
         }
         Raylib.SetShaderValue(shader, pixelScaleAt, pixelScale, ShaderUniformDataType.Float);
         Raylib.BeginShaderMode(shader);
-        if (over is { } texture)
-        {
-            // raylib binds extra textures per batch, so this comes after the shader is on.
-            Raylib.SetShaderValueTexture(shader, overlayAt, texture);
-        }
     }
 
     private void Stage(int i, PostProcessProfile profile)

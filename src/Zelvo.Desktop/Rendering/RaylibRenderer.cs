@@ -6,12 +6,12 @@ using Zelvo.Platform.Rendering;
 namespace Zelvo.Desktop.Rendering;
 
 /// <summary>
-/// Draws a draw list in the window. The world and the screen UI are each drawn into a texture at the
-/// output's resolution, their edges smoothed by the painter's fringes; then one pass lays the world
-/// over the background gradient, applies the post-processing profile and lays the UI on top
-/// (untouched by the filters). On a software rasteriser every pixel drawn costs, so nothing is drawn
-/// at a larger size to be scaled down, everything a frame needs shares that one pass, and the window
-/// asks for no multisampling.
+/// Draws a draw list in the window. The world is drawn into a texture at the output's resolution,
+/// its edges smoothed by the painter's fringes; then one pass lays it over the background gradient
+/// and applies the post-processing profiles, and the screen UI is painted straight on top, untouched
+/// by the filters. On a software rasteriser every pixel drawn costs, so nothing is drawn at a larger
+/// size to be scaled down, the UI has no texture of its own, everything else a frame needs shares
+/// that one pass, and the window asks for no multisampling.
 /// </summary>
 internal sealed class RaylibRenderer : IDisposable
 {
@@ -30,13 +30,11 @@ internal sealed class RaylibRenderer : IDisposable
     private readonly PostProcessProfile[] stages = new PostProcessProfile[8];
     private FilterShader? filters;
     private RenderTexture2D world;
-    private RenderTexture2D overlay;
     private RenderTexture2D passA;
     private RenderTexture2D passB;
     private RenderTexture2D processed;
     private PostProcessProfile lastFirst = Plain;
     private PostProcessProfile? lastThen;
-    private bool hasOverlay;
     private int width;
     private int height;
     private int passScale;
@@ -63,7 +61,6 @@ internal sealed class RaylibRenderer : IDisposable
         height = screenHeight;
         passScale = outputScale;
         world = Target(width * outputScale, height * outputScale);
-        overlay = Target(width * outputScale, height * outputScale);
         // Only a third profile needs these.
         passA = Target(width * outputScale, height * outputScale);
         passB = Target(width * outputScale, height * outputScale);
@@ -84,12 +81,10 @@ internal sealed class RaylibRenderer : IDisposable
     {
         ArgumentNullException.ThrowIfNull(list);
         Fit(Math.Max(1, list.Width), Math.Max(1, list.Height), Math.Clamp(outputScale, 1, MaxScale));
-        Paint(world, list, list.WorldItems);
-        hasOverlay = list.ScreenItems.Length > 0;
-        if (hasOverlay)
-        {
-            Paint(overlay, list, list.ScreenItems);
-        }
+        Raylib.BeginTextureMode(world);
+        Raylib.ClearBackground(Clear);
+        Paint(list, list.WorldItems, passScale);
+        Raylib.EndTextureMode();
 
         int count = 0;
         for (int i = 0; i < list.Profiles.Count && count < stages.Length; i++)
@@ -112,20 +107,20 @@ internal sealed class RaylibRenderer : IDisposable
         {
             RenderTexture2D target = processed.Id == passA.Id ? passB : passA;
             Raylib.BeginTextureMode(target);
-            Pass(list, stages[i], null, target.Texture.Width, target.Texture.Height, passScale, withOverlay: false);
+            Pass(list, stages[i], null, target.Texture.Width, target.Texture.Height, passScale);
             Raylib.EndTextureMode();
             processed = target;
         }
     }
 
-    private void Paint(RenderTexture2D target, DrawList list, ReadOnlySpan<DrawItem> items)
+    /// <summary>Paints items into the current target, at pixelScale target pixels per screen pixel.</summary>
+    private void Paint(DrawList list, ReadOnlySpan<DrawItem> items, float pixelScale)
     {
-        Raylib.BeginTextureMode(target);
-        Raylib.ClearBackground(Clear);
-        painter.Target(list.Height, passScale);
+        painter.Target(list.Height, pixelScale);
         ReadOnlySpan<Vector2> points = list.Points;
-        // The texture keeps its colours premultiplied by how much they cover, so the pass that lays it
-        // over what is below (and scales it down) blends every edge exactly once.
+        // The world's texture keeps its colours premultiplied by how much they cover, so the pass that
+        // lays it over the background blends every edge exactly once; on the picture itself the same
+        // factors are plain alpha blending.
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         for (int i = 0; i < items.Length; i++)
@@ -133,18 +128,16 @@ internal sealed class RaylibRenderer : IDisposable
             painter.Paint(items[i], points);
         }
         Raylib.EndBlendMode();
-        Raylib.EndTextureMode();
     }
 
     /// <summary>
     /// Draws the current picture through one profile, or two in turn: over the background if it is still the bare
     /// world, under the screen UI if this is the frame's last pass.
     /// </summary>
-    private void Pass(DrawList list, PostProcessProfile profile, PostProcessProfile? then, float w, float h, float pixelScale, bool withOverlay)
+    private void Pass(DrawList list, PostProcessProfile profile, PostProcessProfile? then, float w, float h, float pixelScale)
     {
         bool bare = processed.Id == world.Id;
-        filters!.Begin(profile, then, pixelScale, bare ? list.Background : null, list.BackgroundTop,
-            withOverlay && hasOverlay ? overlay.Texture : null);
+        filters!.Begin(profile, then, pixelScale, bare ? list.Background : null, list.BackgroundTop);
         Raylib.DrawTexturePro(processed.Texture, Flipped(processed), new Rectangle(0, 0, w, h), Vector2.Zero, 0f, Raylib_cs.Color.White);
         Raylib.EndShaderMode();
     }
@@ -158,19 +151,24 @@ internal sealed class RaylibRenderer : IDisposable
         var whole = new Rectangle(0, 0, list.Width * pixelScale, list.Height * pixelScale);
         if (filters is not null && filters.IsReady)
         {
-            Pass(list, lastFirst, lastThen, whole.Width, whole.Height, pixelScale, withOverlay: true);
-            return;
+            Pass(list, lastFirst, lastThen, whole.Width, whole.Height, pixelScale);
         }
+        else
+        {
+            PlainLayers(list, whole);
+        }
+        // The screen UI goes straight onto the picture, untouched by the filters.
+        Paint(list, list.ScreenItems, pixelScale);
+    }
+
+    private void PlainLayers(DrawList list, Rectangle whole)
+    {
         // Without the shader the same layers are drawn the plain way, one pass each.
         Raylib.ClearBackground(ItemPainter.ToRaylib(list.Background));
         Raylib.DrawRectangleGradientV(0, 0, (int)whole.Width, (int)whole.Height,
             ItemPainter.ToRaylib(list.BackgroundTop), ItemPainter.ToRaylib(list.Background));
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         Raylib.DrawTexturePro(processed.Texture, Flipped(processed), whole, Vector2.Zero, 0f, Raylib_cs.Color.White);
-        if (hasOverlay)
-        {
-            Raylib.DrawTexturePro(overlay.Texture, Flipped(overlay), whole, Vector2.Zero, 0f, Raylib_cs.Color.White);
-        }
         Raylib.EndBlendMode();
     }
 
@@ -181,7 +179,6 @@ internal sealed class RaylibRenderer : IDisposable
             return;
         }
         Raylib.UnloadRenderTexture(world);
-        Raylib.UnloadRenderTexture(overlay);
         Raylib.UnloadRenderTexture(passA);
         Raylib.UnloadRenderTexture(passB);
     }

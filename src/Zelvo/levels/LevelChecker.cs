@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Concurrent;
 using System.Collections.Generic;
 using System.Diagnostics;
 using System.IO;
@@ -118,15 +119,41 @@ public static class LevelChecker
         {
             Assembly game = context.LoadFromAssemblyName(typeof(LevelChecker).Assembly.GetName());
             Type worker = game.GetType(typeof(SolverWorker).FullName!, throwOnError: true)!;
-            var search = worker.GetMethod(nameof(SolverWorker.Search))!.CreateDelegate<Func<string, string, int, string, string, bool, string>>();
+            var search = worker.GetMethod(nameof(SolverWorker.Search))!
+                .CreateDelegate<Func<string, string, int, string, string, bool, Func<string[], Func<string, bool>, string[]>?, string>>();
             var random = worker.GetMethod(nameof(SolverWorker.RandomWins))!.CreateDelegate<Func<string, string, int, string, string, int, int, int>>();
-            while (state.Next() is { } piece)
+            var playMove = worker.GetMethod(nameof(SolverWorker.PlayMoves))!
+                .CreateDelegate<Func<string, string, int, string, string, string, Func<string, bool>, string>>();
+            string Play(Lot lot, int index)
             {
+                Job job = state.Jobs[lot.Job];
+                return playMove(job.PackText, job.FileName, job.Level, settingsJson, dataFolder, lot.Tasks[index], key => lot.Known(key, index));
+            }
+            while (state.Next() is { } next)
+            {
+                if (next.Lot is { } lot)
+                {
+                    state.Answered(lot, next.Index, Play(lot, next.Index));
+                    continue;
+                }
+                Piece piece = next.Piece!;
                 Job job = state.Jobs[piece.Job];
                 var clock = Stopwatch.StartNew();
                 if (piece.First < 0)
                 {
-                    var result = JsonSerializer.Deserialize<LevelCheckResult>(search(job.PackText, job.FileName, job.Level, settingsJson, dataFolder, state.RandomWithSearch(piece.Job)))!;
+                    // A timed search plays its moves in lots; the workers that are free share each lot
+                    // with it, and the search takes the answers in its own order.
+                    string[] Share(string[] tasks, Func<string, bool> known)
+                    {
+                        var lot = state.Open(piece.Job, tasks, known);
+                        while (state.Claim(lot) is int index)
+                        {
+                            state.Answered(lot, index, Play(lot, index));
+                        }
+                        return state.Answers(lot);
+                    }
+                    string json = search(job.PackText, job.FileName, job.Level, settingsJson, dataFolder, state.RandomWithSearch(piece.Job), Share);
+                    var result = JsonSerializer.Deserialize<LevelCheckResult>(json)!;
                     state.Searched(piece.Job, result, clock.Elapsed.TotalSeconds);
                 }
                 else
@@ -184,6 +211,34 @@ public static class LevelChecker
 
     private sealed record Piece(int Job, int First, int Count);
 
+    /// <summary>Moves of one timed search, a task for each state they start from, shared out; each task is played once, by whichever worker claims it.</summary>
+    private sealed class Lot(int job, string[] tasks, Func<string, bool> known)
+    {
+        /// <summary>The first task of the lot known to have reached each state, by the tasks played so far.</summary>
+        private readonly ConcurrentDictionary<string, int> firstToReach = new(StringComparer.Ordinal);
+
+        public int Job => job;
+
+        public string[] Tasks => tasks;
+
+        /// <summary>
+        /// Whether task index needs no roll home from a state it reached: the search knew the state
+        /// before the lot, or an earlier task of the lot reached it too. The search takes the earliest
+        /// move to a new state as the way there, so that move always rolls home, whoever plays first.
+        /// </summary>
+        public bool Known(string key, int index) =>
+            known(key) || firstToReach.AddOrUpdate(key, index, (_, first) => Math.Min(first, index)) < index;
+
+        public string?[] Answers { get; } = new string?[tasks.Length];
+
+        public int Claimed { get; set; }
+
+        public int Open { get; set; } = tasks.Length;
+    }
+
+    /// <summary>A worker's next work: a piece of its own, or one move of a lot.</summary>
+    private sealed record Next(Piece? Piece, Lot? Lot = null, int Index = 0);
+
     /// <summary>The pieces still to do and what the finished ones found, shared by the workers under one lock.</summary>
     private sealed class Progress(IReadOnlyList<Job> jobs, SolverSettings settings, List<Piece> pieces, bool[] withSearch, Action<LevelCheckResult>? done)
     {
@@ -196,7 +251,11 @@ public static class LevelChecker
         private readonly bool[] randomDone = InitialRandomDone(withSearch, settings.RandomSequences);
         private readonly double[] seconds = new double[jobs.Count];
         private readonly LevelCheckResult?[] finished = new LevelCheckResult?[jobs.Count];
+        /// <summary>Lots with moves no worker has claimed yet, oldest first.</summary>
+        private readonly List<Lot> lots = new();
         private int next;
+        /// <summary>Searches under way: while one is, a worker with nothing else to do waits for its lots.</summary>
+        private int searching;
 
         public IReadOnlyList<Job> Jobs => jobs;
 
@@ -204,21 +263,105 @@ public static class LevelChecker
 
         public bool RandomWithSearch(int job) => withSearch[job];
 
-        public Piece? Next()
+        /// <summary>
+        /// A move of a lot where there is one, as a search waits for its lot; otherwise the next piece;
+        /// null once there is neither and no search is left that could open a lot.
+        /// </summary>
+        public Next? Next()
         {
             lock (gate)
             {
-                while (Failure is null && next < pieces.Count)
+                while (Failure is null)
                 {
-                    Piece piece = pieces[next++];
-                    // A share of a level whose count has already settled is not played at all.
-                    if (piece.First < 0 || !randomDone[piece.Job])
+                    if (lots.Count > 0)
                     {
-                        return piece;
+                        Lot lot = lots[0];
+                        return new Next(null, lot, ClaimLocked(lot));
                     }
+                    while (next < pieces.Count)
+                    {
+                        Piece piece = pieces[next++];
+                        // A share of a level whose count has already settled is not played at all.
+                        if (piece.First < 0)
+                        {
+                            searching++;
+                            return new Next(piece);
+                        }
+                        if (!randomDone[piece.Job])
+                        {
+                            return new Next(piece);
+                        }
+                    }
+                    if (searching == 0)
+                    {
+                        break;
+                    }
+                    Monitor.Wait(gate);
                 }
                 return null;
             }
+        }
+
+        public Lot Open(int job, string[] tasks, Func<string, bool> known)
+        {
+            var lot = new Lot(job, tasks, known);
+            lock (gate)
+            {
+                if (tasks.Length > 0)
+                {
+                    lots.Add(lot);
+                    Monitor.PulseAll(gate);
+                }
+            }
+            return lot;
+        }
+
+        /// <summary>The next unclaimed move of the lot, for the search that opened it; null once all are claimed.</summary>
+        public int? Claim(Lot lot)
+        {
+            lock (gate)
+            {
+                return Failure is null && lot.Claimed < lot.Tasks.Length ? ClaimLocked(lot) : null;
+            }
+        }
+
+        public void Answered(Lot lot, int index, string answer)
+        {
+            lock (gate)
+            {
+                lot.Answers[index] = answer;
+                if (--lot.Open == 0)
+                {
+                    Monitor.PulseAll(gate);
+                }
+            }
+        }
+
+        /// <summary>Waits until every move of the lot is answered; the answers in the lot's order.</summary>
+        public string[] Answers(Lot lot)
+        {
+            lock (gate)
+            {
+                while (lot.Open > 0 && Failure is null)
+                {
+                    Monitor.Wait(gate);
+                }
+                if (Failure is { } failure)
+                {
+                    throw new InvalidOperationException("Another worker failed while this search waited for its moves.", failure);
+                }
+                return Array.ConvertAll(lot.Answers, a => a!);
+            }
+        }
+
+        private int ClaimLocked(Lot lot)
+        {
+            int index = lot.Claimed++;
+            if (lot.Claimed == lot.Tasks.Length)
+            {
+                lots.Remove(lot);
+            }
+            return index;
         }
 
         public void Searched(int job, LevelCheckResult result, double elapsed)
@@ -227,6 +370,11 @@ public static class LevelChecker
             {
                 searched[job] = result;
                 seconds[job] += elapsed;
+                if (--searching == 0)
+                {
+                    // The workers waiting for lots may stop: no search is left to open one.
+                    Monitor.PulseAll(gate);
+                }
                 Finish(job);
             }
         }
@@ -259,6 +407,8 @@ public static class LevelChecker
             lock (gate)
             {
                 Failure ??= e;
+                // A search waiting for moves the failed worker had claimed would wait for ever.
+                Monitor.PulseAll(gate);
             }
         }
 

@@ -5,6 +5,7 @@ using System.Globalization;
 using System.Linq;
 using System.Numerics;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 using System.Security.Cryptography;
 using System.Text;
 
@@ -41,16 +42,25 @@ public static class LevelHash
         return Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(text.ToString())));
     }
 
+    /// <summary>
+    /// Every pack scene built hashes its whole pack, and the level check builds thousands of them from
+    /// one definition: a pack read once is hashed once. A pack file read again is a new definition.
+    /// </summary>
+    private static readonly ConditionalWeakTable<LevelPackDefinition, string[]> Hashed = new();
+
     /// <summary>The hash of every level of the pack, level n at n - 1.</summary>
     public static string[] OfEvery(LevelPackDefinition pack)
     {
         ArgumentNullException.ThrowIfNull(pack);
-        var hashes = new string[pack.Levels.Count];
-        for (int i = 0; i < hashes.Length; i++)
+        return (string[])Hashed.GetValue(pack, static p =>
         {
-            hashes[i] = Of(pack, i + 1);
-        }
-        return hashes;
+            var hashes = new string[p.Levels.Count];
+            for (int i = 0; i < hashes.Length; i++)
+            {
+                hashes[i] = Of(p, i + 1);
+            }
+            return hashes;
+        }).Clone();
     }
 
     public static bool IsWellFormed(string hash) =>

@@ -22,6 +22,12 @@ public sealed class LevelSolver
     /// <summary>Games kept standing at a state for the next move from there.</summary>
     internal static int KeptGames { get; set; } = 48;
 
+    /// <summary>
+    /// Moves from a timed layer played as one lot; the lot is the most a search's helpers can share,
+    /// and after each one the known wins prune what is left of the layer.
+    /// </summary>
+    private const int MovesPerLot = 96;
+
     private readonly LevelPackDefinition pack;
     private readonly LevelDefinition level;
     private readonly SolverSettings settings;
@@ -71,6 +77,15 @@ public sealed class LevelSolver
 
     /// <summary>Every state met, by the search and by the random sequences.</summary>
     internal int StatesMet => nodes.Count;
+
+    /// <summary>
+    /// Plays a lot of timed moves, a task for each state they start from, written as <see cref="PlayMovesOf"/>
+    /// reads it, and answers with what each found, in the same order; a state the second argument already knows needs no roll home, nor
+    /// does one that an earlier move of the same lot reached.
+    /// Unset, the search plays them itself one after another; set, it may share them out to other
+    /// workers, whose answers are the same, as the game is deterministic.
+    /// </summary>
+    public Func<string[], Func<string, bool>, string[]>? PlayMoves { get; set; }
 
     /// <summary>Whether the level has something that never rests (a swinging platform), so that turns are timed.</summary>
     public static bool NeverRests(LevelDefinition level)
@@ -249,6 +264,19 @@ public sealed class LevelSolver
                 return (null, 0, $"not won within {settings.TurnBound} turns");
             }
             var next = new List<Node>();
+            if (timed)
+            {
+                if (!ExpandTimed(layer, depth, next))
+                {
+                    return (null, 0, $"not won within {settings.StateBound} states");
+                }
+                if (next.Count == 0)
+                {
+                    return (null, 0, "no way: every state reachable was searched");
+                }
+                layer = next;
+                continue;
+            }
             // Once a way with one more turn is known, the rest of the layer only has to say whether one
             // gets home sooner: a turn pressed on or after the frame that one gets home cannot.
             long winBy = long.MaxValue;
@@ -291,6 +319,215 @@ public sealed class LevelSolver
             }
             layer = next;
         }
+    }
+
+    /// <summary>
+    /// Expands a layer of a timed search into the next, in lots whose moves can be played anywhere;
+    /// the answers are taken in the layer's order, with the pruning and the state bound applied move by
+    /// move, so the tree comes out as if every move had been played here in turn. False at the bound.
+    /// </summary>
+    private bool ExpandTimed(List<Node> layer, int depth, List<Node> next)
+    {
+        // Once a state that gets home is known, a turn pressed on or after the frame it gets home
+        // cannot give a sooner win, so such moves are not played.
+        long winBy = long.MaxValue;
+        int total = layer.Count * moves.Length;
+        int from = 0;
+        while (from < total)
+        {
+            // The bound only falls as the answers come in, so a move left out of the lot by the bound
+            // as it stands would be left out in turn too. The moves of one state go together: played
+            // one after another, a sibling's state that an earlier sibling reached is not rolled home again.
+            var tasks = new List<string>();
+            var slots = new List<int>();
+            int to = from;
+            while (to < total && slots.Count < MovesPerLot)
+            {
+                Node node = layer[to / moves.Length];
+                var chosen = new List<int>();
+                for (int end = to + moves.Length; to < end; to++)
+                {
+                    int m = to % moves.Length;
+                    if (node.Edges[m] is null && node.Anchor + moves[m].Wait < winBy)
+                    {
+                        chosen.Add(m);
+                        slots.Add(to);
+                    }
+                }
+                if (chosen.Count > 0)
+                {
+                    tasks.Add(MovesTask(node, chosen));
+                }
+            }
+            string[] played = tasks.Count == 0 ? Array.Empty<string>()
+                : PlayMoves is { } share ? share(tasks.ToArray(), seen.ContainsKey) : PlayHere(tasks);
+            var answers = new List<string>(slots.Count);
+            foreach (string lines in played)
+            {
+                answers.AddRange(lines.Split('\n'));
+            }
+            if (played.Length != tasks.Count || answers.Count != slots.Count)
+            {
+                throw new InvalidOperationException($"{slots.Count} moves were shared out but {answers.Count} answers came back.");
+            }
+            int answer = 0;
+            for (int k = from; k < to; k++)
+            {
+                Node node = layer[k / moves.Length];
+                int m = k % moves.Length;
+                if (node.Anchor + moves[m].Wait >= winBy)
+                {
+                    continue;
+                }
+                while (answer < slots.Count && slots[answer] < k)
+                {
+                    answer++;
+                }
+                Edge edge = node.Edges[m] ?? (answer < slots.Count && slots[answer] == k
+                    ? Taken(node, m, answers[answer])
+                    : throw new InvalidOperationException("A move the search needs was left out of its lot."));
+                if (edge.Child is { } child && child.Depth == depth + 1 && !child.Queued)
+                {
+                    child.Queued = true;
+                    next.Add(child);
+                    if (child.RollHome is >= 0 and long home)
+                    {
+                        winBy = Math.Min(winBy, home);
+                    }
+                }
+                if (nodes.Count > settings.StateBound)
+                {
+                    return false;
+                }
+            }
+            from = to;
+        }
+        return true;
+    }
+
+    private string[] PlayHere(List<string> tasks)
+    {
+        // A state an earlier task of the lot reached needs no second roll home, as in the search's own order.
+        var first = new Dictionary<string, int>(StringComparer.Ordinal);
+        var answers = new string[tasks.Count];
+        for (int i = 0; i < tasks.Count; i++)
+        {
+            int task = i;
+            answers[i] = PlayMovesOf(tasks[i], key => seen.ContainsKey(key) || (first.TryAdd(key, task) ? task : first[key]) < task);
+        }
+        return answers;
+    }
+
+    /// <summary>Timed moves from one state as text: the moves, the frame of the state, and the presses that lead there.</summary>
+    private static string MovesTask(Node node, List<int> chosen)
+    {
+        var text = new StringBuilder();
+        text.AppendJoin(',', chosen).Append(';').Append(node.Anchor.ToString(CultureInfo.InvariantCulture));
+        foreach ((long frame, Turn turn) in Presses(node))
+        {
+            text.Append(';').Append(frame.ToString(CultureInfo.InvariantCulture)).Append(turn == Turn.Left ? 'L' : 'R');
+        }
+        return text.ToString();
+    }
+
+    /// <summary>
+    /// Plays timed moves from one state, written by the search: for each, replays the way there from the
+    /// level's start, presses the move's turn and lets the new state roll home. The answers, one a line
+    /// in the moves' order, are "won FRAME" when the ball got home before the turn, else "FRAME ROLL KEY",
+    /// with ROLL the frame it rolled home on, -1 when it did not, or -2 when it was not tried because
+    /// an earlier move of these reached the state, or known says the search has it from before or an
+    /// earlier task of the lot reached it. Known may be asked more than once for a state; its answer may
+    /// only turn from no to yes.
+    /// </summary>
+    public string PlayMovesOf(string task, Func<string, bool> known)
+    {
+        ArgumentNullException.ThrowIfNull(task);
+        ArgumentNullException.ThrowIfNull(known);
+        if (!timed)
+        {
+            throw new InvalidOperationException("Only a timed level's moves are played on their own.");
+        }
+        string[] parts = task.Split(';');
+        long anchor = long.Parse(parts[1], CultureInfo.InvariantCulture);
+        var presses = new List<(long Frame, Turn Turn)>();
+        for (int i = 2; i < parts.Length; i++)
+        {
+            presses.Add((long.Parse(parts[i].AsSpan(0, parts[i].Length - 1), CultureInfo.InvariantCulture), parts[i][^1] == 'L' ? Turn.Left : Turn.Right));
+        }
+        // Every move is played up to its state before any rolls home: by then the tasks of the lot played
+        // beside this one have named the states they reached, and a state an earlier task reached is not
+        // rolled home here again.
+        string[] chosen = parts[0].Split(',');
+        var answers = new string[chosen.Length];
+        var standing = new List<(int Answer, LevelPlay Play, long Press, string Key)>();
+        var reached = new HashSet<string>(StringComparer.Ordinal);
+        for (int i = 0; i < chosen.Length; i++)
+        {
+            LevelPlay play = NewPlay();
+            foreach ((long frame, Turn before) in presses)
+            {
+                play.Plan(frame, before);
+            }
+            play.PlayTo(anchor);
+            (int wait, Turn turn) = moves[int.Parse(chosen[i], CultureInfo.InvariantCulture)];
+            long press = anchor + wait;
+            play.Plan(press, turn);
+            if (!play.PlayTo(press))
+            {
+                answers[i] = "won " + play.Frame.ToString(CultureInfo.InvariantCulture);
+                continue;
+            }
+            string key = play.StateKey(withSpeeds: true);
+            answers[i] = string.Create(CultureInfo.InvariantCulture, $"{play.Frame} -2 {key}");
+            // Known is first asked as soon as the state is reached, so that the other tasks hear of it.
+            if (reached.Add(key) && !known(key))
+            {
+                standing.Add((i, play, press, key));
+            }
+        }
+        foreach ((int i, LevelPlay play, long press, string key) in standing)
+        {
+            if (!known(key))
+            {
+                long at = play.Frame;
+                play.PlayTo(press + rollFrames);
+                answers[i] = string.Create(CultureInfo.InvariantCulture, $"{at} {(play.Won ? play.Frame : -1)} {key}");
+            }
+        }
+        return string.Join('\n', answers);
+    }
+
+    /// <summary>The edge a played move's answer makes, with the new state it reached added as Expand would.</summary>
+    private Edge Taken(Node node, int move, string answer)
+    {
+        Edge edge;
+        if (answer.StartsWith("won ", StringComparison.Ordinal))
+        {
+            edge = new Edge(null, long.Parse(answer.AsSpan(4), CultureInfo.InvariantCulture));
+        }
+        else
+        {
+            string[] parts = answer.Split(' ', 3);
+            long frame = long.Parse(parts[0], CultureInfo.InvariantCulture);
+            long roll = long.Parse(parts[1], CultureInfo.InvariantCulture);
+            string key = parts[2];
+            if (!seen.TryGetValue(key, out Node? child))
+            {
+                if (roll < -1)
+                {
+                    // The earlier move that reached it was pruned after all, by a win its lot found.
+                    string[] again = PlayMovesOf(MovesTask(node, new List<int> { move }), _ => false).Split(' ', 3);
+                    (frame, roll) = (long.Parse(again[0], CultureInfo.InvariantCulture), long.Parse(again[1], CultureInfo.InvariantCulture));
+                }
+                (int wait, Turn turn) = moves[move];
+                child = new Node(nodes.Count, node, wait, turn, frame, node.Depth + 1, moves.Length) { RollHome = roll };
+                nodes.Add(child);
+                seen[key] = child;
+            }
+            edge = new Edge(child, -1);
+        }
+        node.Edges[move] = edge;
+        return edge;
     }
 
     private static Win? Faster(Win? best, Win? candidate) =>
@@ -371,17 +608,24 @@ public sealed class LevelSolver
             return play;
         }
         play = NewPlay();
-        var path = new List<Node>();
-        for (Node? n = node; n?.Parent is not null; n = n.Parent)
+        foreach ((long frame, Turn turn) in Presses(node))
         {
-            path.Add(n);
-        }
-        for (int i = path.Count - 1; i >= 0; i--)
-        {
-            play.Plan(path[i].Parent!.Anchor + path[i].Wait, path[i].Turn);
+            play.Plan(frame, turn);
         }
         play.PlayTo(node.Anchor);
         return play;
+    }
+
+    /// <summary>The turns that lead from the level's start to the node, in order, each with the frame it is pressed on.</summary>
+    private static List<(long Frame, Turn Turn)> Presses(Node node)
+    {
+        var presses = new List<(long, Turn)>();
+        for (Node? n = node; n?.Parent is not null; n = n.Parent)
+        {
+            presses.Add((n.Parent.Anchor + n.Wait, n.Turn));
+        }
+        presses.Reverse();
+        return presses;
     }
 
     private LevelPlay NewPlay() => new(pack, level.Number, dataFolder);

@@ -115,6 +115,17 @@ public class ReplayPlaybackTests
         Assert.Contains(pair[0], text, StringComparison.Ordinal);
         LevelPackDefinition edited = LevelFileReader.Parse(text.Replace(pair[0], pair[1], StringComparison.Ordinal), "pack-a.txt");
         Assert.True(changes == (LevelHash.Of(PackA, 2) != LevelHash.Of(edited, 2)), what);
+        // The pack's hashes, kept per definition read, follow the edit as well.
+        Assert.True(changes == (LevelHash.OfEvery(PackA)[1] != LevelHash.OfEvery(edited)[1]), what);
+    }
+
+    [Fact]
+    public void A_packs_kept_hashes_cannot_be_spoilt_by_the_scene_given_them()
+    {
+        string[] given = LevelHash.OfEvery(PackA);
+        given[1] = "spoilt";
+
+        Assert.Equal(LevelHash.Of(PackA, 2), LevelHash.OfEvery(PackA)[1]);
     }
 
     [Fact]
