@@ -26,7 +26,7 @@ public sealed class LevelSolver
     /// Moves from a timed layer played as one lot; the lot is the most a search's helpers can share,
     /// and after each one the known wins prune what is left of the layer.
     /// </summary>
-    private const int MovesPerLot = 96;
+    private const int MovesPerLot = 256;
 
     private readonly LevelPackDefinition pack;
     private readonly LevelDefinition level;
