@@ -84,8 +84,13 @@ public sealed class AbuseTests
         // steps and credits the time since its last refill, so allow one more second's worth.
         int allowed = 20 + (10 * ((int)Math.Ceiling(seconds) + 1));
         int accepted = byKey.Count(s => s == HttpStatusCode.OK);
-        Assert.True(accepted >= 1 && accepted <= allowed, $"{accepted} of 1000 accepted in {seconds:0.00} s");
-        Assert.Equal(1000 - accepted, byKey.Count(s => s == HttpStatusCode.TooManyRequests));
+        // Every upload let through is played back, one at a time; on a busy machine the last of them can
+        // wait past the request's five seconds and be answered as timed out instead. Those too were let
+        // through by the limiter, and count against what the key may spend.
+        int letThrough = accepted + byKey.Count(s => s == HttpStatusCode.GatewayTimeout);
+        string seen = $"{Tally(byKey)} in {seconds:0.00} s";
+        Assert.True(accepted >= 1 && letThrough <= allowed, seen);
+        Assert.True(1000 - letThrough == byKey.Count(s => s == HttpStatusCode.TooManyRequests), seen);
         Assert.Equal(1, f.Count("scores"));
 
         // A thousand made-up keys from one address meet the address's limit instead: a burst of 100
@@ -94,7 +99,7 @@ public sealed class AbuseTests
         clock.Restart();
         HttpStatusCode[] byAddress = await Flood(f, i => $"{i:x24}.guess", _ => """{"value":1,"context":1}""");
         int passed = 100 + (50 * ((int)Math.Ceiling(clock.Elapsed.TotalSeconds) + 1));
-        Assert.True(byAddress.Count(s => s == HttpStatusCode.TooManyRequests) >= 1000 - passed, string.Join(",", byAddress.GroupBy(s => s).Select(g => $"{g.Key}={g.Count()}")));
+        Assert.True(byAddress.Count(s => s == HttpStatusCode.TooManyRequests) >= 1000 - passed, Tally(byAddress));
         Assert.DoesNotContain(HttpStatusCode.OK, byAddress);
         Assert.Equal(1, f.Count("scores"));
 
@@ -108,6 +113,8 @@ public sealed class AbuseTests
         Assert.Equal(9, signUps.Count(s => s == HttpStatusCode.Created));
         Assert.Equal(3, signUps.Count(s => s == HttpStatusCode.TooManyRequests));
     }
+
+    private static string Tally(HttpStatusCode[] answers) => string.Join(",", answers.GroupBy(s => s).Select(g => $"{g.Key}={g.Count()}"));
 
     private static async Task<HttpStatusCode[]> Flood(ServerFixture f, Func<int, string> key, Func<int, string> body) =>
         await Task.WhenAll(Enumerable.Range(0, 1000).Select(async i =>
