@@ -342,7 +342,7 @@ internal static class ZelvoCommandLine
 
     private static Option<string?> InputOption() => new("--input")
     {
-        Description = "Scripted presses FRAME:KEY, such as \"30:Left 95:Right 200:R\" (Tap@X,Y taps a pixel, origin bottom left; Click=NAME clicks the object of that name).",
+        Description = "Scripted presses FRAME:KEY, such as \"30:Left 95:Right 200:R\" (Tap@X,Y taps a pixel, origin bottom left; Click=NAME clicks the object of that name where the screen shows it).",
         HelpName = "SCRIPT",
     };
 

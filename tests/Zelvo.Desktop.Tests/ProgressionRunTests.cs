@@ -30,7 +30,7 @@ public sealed class ProgressionRunTests
     }
 
     [Fact]
-    public void A_complete_pack_shows_its_letter_and_total_on_its_place_and_the_second_achievement_asks_for_a_rating()
+    public void A_complete_pack_shows_its_letter_and_total_on_its_place_and_the_second_achievement_asks_for_a_rating_without_a_toast()
     {
         string data = ZelvoProcess.TempFolder();
         WriteRecords(data, PackATimes);
@@ -47,10 +47,8 @@ public sealed class ProgressionRunTests
         Assert.Equal("58.26s", Text(dump, "Total A"));
         // The other packs hold nothing: no letter, an empty total.
         Assert.DoesNotContain(dump.RootElement.GetProperty("objects").EnumerateArray(), o => o.GetProperty("name").GetString() == "Rank B");
-        Assert.Equal("Rank S in Pack A (time)", Text(dump, "Toast Text"));
-        // In the menu the toast keeps to the foot of the screen, clear of the ribbon and the total it speaks of.
-        JsonElement toast = Box(dump, "Toast Text");
-        Assert.True(toast.GetProperty("y").GetDouble() + toast.GetProperty("h").GetDouble() < Box(dump, "Total A").GetProperty("y").GetDouble());
+        // Offline the run completes both achievements again, but they were earned on an earlier start: no toast tells of them.
+        Assert.DoesNotContain(dump.RootElement.GetProperty("objects").EnumerateArray(), o => o.GetProperty("name").GetString() == "Toast Text");
 
         string[] log = run.Output.Split('\n');
         int second = Array.FindIndex(log, l => l.Contains("UnlockedCount = 2, GameCenterOn = False", StringComparison.Ordinal));
@@ -64,6 +62,4 @@ public sealed class ProgressionRunTests
         dump.RootElement.GetProperty("objects").EnumerateArray().Single(o => o.GetProperty("name").GetString() == name);
 
     private static string? Text(JsonDocument dump, string name) => Object(dump, name).GetProperty("text").GetString();
-
-    private static JsonElement Box(JsonDocument dump, string name) => Object(dump, name).GetProperty("screen");
 }

@@ -10,7 +10,8 @@ namespace Zelvo.Platform.Hosting;
 /// A scripted input such as "30:Left 95:Right 200:R": presses by frame number (the first frame is 1).
 /// A key is a letter, a digit, Left, Right, Up, Down, Enter, Escape, Space, Tab or F1 to F12;
 /// "Tap@X,Y" presses the primary pointer at pixel X,Y (origin bottom left) for one frame;
-/// "Click=NAME" presses it for one frame at the centre of the active object of that name. A name may
+/// "Click=NAME" presses it for one frame on the active object of that name, where the screen shows it
+/// (an object wholly off the screen cannot be clicked, as a player could not). A name may
 /// hold blanks ("30:Click=Level A-3"): it runs up to the next entry that starts with FRAME:.
 /// </summary>
 public sealed class InputScript

@@ -45,8 +45,9 @@ public static class ScreenObjects
     }
 
     /// <summary>
-    /// The pixel a click on the active object of that name goes to: the centre of its box. There must
-    /// be exactly one such object; otherwise the message says how many there are.
+    /// The pixel a click on the active object of that name goes to: the centre of the part of its box
+    /// on screen. There must be exactly one such object, and some of it on screen; otherwise the
+    /// message says what is wrong.
     /// </summary>
     public static Vector2 ClickPoint(Engine engine, string name, int width, int height)
     {
@@ -69,8 +70,19 @@ public static class ScreenObjects
                 : $"Click={name}: {count} active objects have that name in scene '{engine.ActiveSceneName}'; a click needs exactly one.");
         }
         engine.RenderingSystem.LayOut(width, height, null);
-        ScreenRect? box = BoxOf(only, CameraOf(engine), width, height, TextOf(only));
-        return box?.Center ?? throw new InvalidOperationException($"Click={name}: the object is not shown by any camera.");
+        ScreenRect box = BoxOf(only, CameraOf(engine), width, height, TextOf(only))
+            ?? throw new InvalidOperationException($"Click={name}: the object is not shown by any camera.");
+        // A player can press only what the window shows: the middle of the part of the object on screen.
+        float left = MathF.Max(box.Position.X, 0f);
+        float bottom = MathF.Max(box.Position.Y, 0f);
+        float right = MathF.Min(box.Position.X + box.Size.X, width);
+        float top = MathF.Min(box.Position.Y + box.Size.Y, height);
+        if (left > right || bottom > top)
+        {
+            throw new InvalidOperationException(
+                $"Click={name}: the object is off the screen in scene '{engine.ActiveSceneName}' at frame {engine.FrameCount + 1}; a player could not click it.");
+        }
+        return new Vector2((left + right) / 2f, (bottom + top) / 2f);
     }
 
     private static CameraState? CameraOf(Engine engine)

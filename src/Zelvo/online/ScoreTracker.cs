@@ -138,7 +138,14 @@ public static partial class ScoreTracker
         leaderboardId.Replace(' ', '_').Replace('-', '_');
 
     /// <summary>Completes an achievement once: online through the service, offline in memory.</summary>
-    public static void ReportAchievement(string id)
+    public static void ReportAchievement(string id) => ReportAchievement(id, earnedBefore: false);
+
+    /// <summary>
+    /// As <see cref="ReportAchievement(string)"/>; earnedBefore says that the records the game read at
+    /// start had already earned it. Offline nothing outlives the run, so such an achievement is
+    /// completed again at every start, and the player is not told of it each time.
+    /// </summary>
+    public static void ReportAchievement(string id, bool earnedBefore)
     {
         ArgumentNullException.ThrowIfNull(id);
         if (HasAchievement(id))
@@ -149,7 +156,7 @@ public static partial class ScoreTracker
         if (!run.GameCenterOn)
         {
             run.Achievements[id] = true;
-            Completed(id);
+            Completed(id, earnedBefore);
             return;
         }
         Engine.Require().Online.GameService.ReportAchievement(id, 100f, result =>
@@ -172,15 +179,15 @@ public static partial class ScoreTracker
                 Log.Info(string.Format(CultureInfo.InvariantCulture, "Marking achievement {0} as completed locally", id));
                 run.Achievements[id] = true;
             }
-            Completed(id);
+            Completed(id, earnedBefore);
         });
     }
 
-    /// <summary>An achievement became completed: the player sees it, and a rating may be asked for.</summary>
-    private static void Completed(string id)
+    /// <summary>An achievement became completed: the player sees it if it is new, and a rating may be asked for.</summary>
+    private static void Completed(string id, bool earnedBefore)
     {
         AchievementToast? toast = AchievementToast.instance;
-        if (toast.IsAlive())
+        if (!earnedBefore && toast.IsAlive())
         {
             toast.Show(id);
         }

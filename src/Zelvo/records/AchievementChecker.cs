@@ -33,6 +33,18 @@ public sealed class AchievementChecker : Component
                 yield break;
             }
         }
-        ScoreTracker.ReportAchievement("completepackall");
+        ScoreTracker.ReportAchievement("completepackall", CompleteAtStart(store, timeMode: true) || CompleteAtStart(store, timeMode: false));
+    }
+
+    private static bool CompleteAtStart(LevelInfoManager store, bool timeMode)
+    {
+        for (int i = 0; i < GameNames.MainPackCount; i++)
+        {
+            if (!store.CompletedAtStart(GameNames.PackNames[i], timeMode))
+            {
+                return false;
+            }
+        }
+        return true;
     }
 }

@@ -36,6 +36,11 @@ public sealed class LevelInfoManager : Component
     public int[] packGMoves = new int[LevelsPerPack];
     public int[] packHMoves = new int[LevelsPerPack];
 
+    // The records as the file held them when the game started: an achievement they already earned
+    // was earned in an earlier run, so the player is not told of it again at every start.
+    private float[][] timesAtStart = NoRecords<float>();
+    private int[][] movesAtStart = NoRecords<int>();
+
     /// <summary>Runs when the component is created.</summary>
     protected override void Awake() => MakeSingleton();
 
@@ -59,6 +64,8 @@ public sealed class LevelInfoManager : Component
         (packERecords, packFRecords, packGRecords, packHRecords) = (times[4], times[5], times[6], times[7]);
         (packAMoves, packBMoves, packCMoves, packDMoves) = (moves[0], moves[1], moves[2], moves[3]);
         (packEMoves, packFMoves, packGMoves, packHMoves) = (moves[4], moves[5], moves[6], moves[7]);
+        timesAtStart = Array.ConvertAll(times, static t => (float[])t.Clone());
+        movesAtStart = Array.ConvertAll(moves, static m => (int[])m.Clone());
     }
 
     /// <summary>The times array of a pack name, or null for any other name.</summary>
@@ -89,45 +96,62 @@ public sealed class LevelInfoManager : Component
         _ => null,
     };
 
-    public float CheckTime(string pack)
-    {
-        float[]? times = Store.TimesOf(pack);
-        float total = 0f;
-        if (times is not null)
-        {
-            for (int i = 0; i < times.Length; i++)
-            {
-                total += times[i];
-            }
-        }
-        return total;
-    }
+    public float CheckTime(string pack) => Sum(Store.TimesOf(pack));
 
-    public int CheckMoves(string pack)
-    {
-        int[]? moves = Store.MovesOf(pack);
-        int total = 0;
-        if (moves is not null)
-        {
-            for (int i = 0; i < moves.Length; i++)
-            {
-                total += moves[i];
-            }
-        }
-        return total;
-    }
+    public int CheckMoves(string pack) => Sum(Store.MovesOf(pack));
 
     public bool CheckPackCompleted(string pack)
     {
         bool timeMode = InputManager.inputs.IsAlive() && InputManager.inputs.modeTime;
-        if (timeMode)
-        {
-            float[]? times = Store.TimesOf(pack);
-            return times is null || Array.TrueForAll(times, static t => t != 0f);
-        }
-        int[]? moves = Store.MovesOf(pack);
-        return moves is null || Array.TrueForAll(moves, static m => m != 0);
+        return timeMode ? AllSet(Store.TimesOf(pack)) : AllSet(Store.MovesOf(pack));
     }
+
+    /// <summary>Whether the records as read at start had every level of the pack in that mode; false without a records file.</summary>
+    public bool CompletedAtStart(string pack, bool timeMode) =>
+        timeMode ? AllSet(AtStart(Store.timesAtStart, pack)) : AllSet(AtStart(Store.movesAtStart, pack));
+
+    /// <summary>The pack's total time as the records read at start give it.</summary>
+    public float TimeAtStart(string pack) => Sum(AtStart(Store.timesAtStart, pack));
+
+    /// <summary>The pack's total moves as the records read at start give it.</summary>
+    public int MovesAtStart(string pack) => Sum(AtStart(Store.movesAtStart, pack));
+
+    private static T[]? AtStart<T>(T[][] packs, string pack) => GameNames.PackIndex(pack) is int i and >= 0 && i < packs.Length ? packs[i] : null;
+
+    private static T[][] NoRecords<T>()
+    {
+        var packs = new T[GameNames.PackNames.Length][];
+        for (int i = 0; i < packs.Length; i++)
+        {
+            packs[i] = new T[LevelsPerPack];
+        }
+        return packs;
+    }
+
+    private static float Sum(float[]? values)
+    {
+        float total = 0f;
+        for (int i = 0; values is not null && i < values.Length; i++)
+        {
+            total += values[i];
+        }
+        return total;
+    }
+
+    private static int Sum(int[]? values)
+    {
+        int total = 0;
+        for (int i = 0; values is not null && i < values.Length; i++)
+        {
+            total += values[i];
+        }
+        return total;
+    }
+
+    /// <summary>Every level has a record; a name that is not a pack's counts as complete.</summary>
+    private static bool AllSet(float[]? values) => values is null || Array.TrueForAll(values, static t => t != 0f);
+
+    private static bool AllSet(int[]? values) => values is null || Array.TrueForAll(values, static m => m != 0);
 
     /// <summary>All three questions read the live store, whichever store object they are asked on.</summary>
     private LevelInfoManager Store => instance.IsAlive() ? instance : this;

@@ -70,7 +70,7 @@ public sealed class RankRibbonController : Component
         }
         else
         {
-            rankMoves = RankOf(store.CheckMoves(pack), Array.ConvertAll(rankThresholdsMoves, static m => (float)m));
+            rankMoves = RankOf(store.CheckMoves(pack), MovesBounds);
             Paint(rankMoves);
             if (rankMoves == 0)
             {
@@ -94,9 +94,22 @@ public sealed class RankRibbonController : Component
         return 4;
     }
 
-    public void UnlockAchievementTimes() => ScoreTracker.ReportAchievement("spacktimes" + Suffix);
+    public void UnlockAchievementTimes()
+    {
+        LevelInfoManager? store = LevelInfoManager.instance;
+        bool before = store.IsAlive() && store.CompletedAtStart(pack, timeMode: true) && RankOf(store.TimeAtStart(pack), rankThresholdsTime) == 0;
+        ScoreTracker.ReportAchievement("spacktimes" + Suffix, before);
+    }
 
-    public void UnlockAchievementMoves() => ScoreTracker.ReportAchievement("spackmoves" + Suffix);
+    public void UnlockAchievementMoves()
+    {
+        LevelInfoManager? store = LevelInfoManager.instance;
+        bool before = store.IsAlive() && store.CompletedAtStart(pack, timeMode: false)
+            && RankOf(store.MovesAtStart(pack), MovesBounds) == 0;
+        ScoreTracker.ReportAchievement("spackmoves" + Suffix, before);
+    }
+
+    private float[] MovesBounds => Array.ConvertAll(rankThresholdsMoves, static m => (float)m);
 
     /// <summary>"Pack A" gives "a".</summary>
     private string Suffix => pack.ToLowerInvariant().Replace("pack ", "", StringComparison.Ordinal);

@@ -52,7 +52,11 @@ public sealed class TotalTimeCalculator : Component
     /// <summary>Hundredths rounded half to even, with no zeros padded: 123.46s, 120.5s, 120s.</summary>
     public static string TimeText(float total) => FloatText.Plain(FloatText.RoundToHundredths(total)) + "s";
 
-    /// <summary>"Pack A" completes "completepacka".</summary>
-    public void UnlockAchievement() =>
-        ScoreTracker.ReportAchievement("complete" + pack.ToLowerInvariant().Replace(" ", "", System.StringComparison.Ordinal));
+    /// <summary>"Pack A" completes "completepacka"; either mode's records complete it.</summary>
+    public void UnlockAchievement()
+    {
+        LevelInfoManager? store = LevelInfoManager.instance;
+        bool before = store.IsAlive() && (store.CompletedAtStart(pack, timeMode: true) || store.CompletedAtStart(pack, timeMode: false));
+        ScoreTracker.ReportAchievement("complete" + pack.ToLowerInvariant().Replace(" ", "", System.StringComparison.Ordinal), before);
+    }
 }

@@ -8,7 +8,8 @@ namespace Zelvo.Scenes;
 /// <summary>
 /// The controls a new player sees beside their first level: the left turn on the left of the
 /// screen and the right turn on the right, as the clicks and taps go, with the restart key, the
-/// mouse and the bar. It stands beside the level rather than over it, so the ball stays in view;
+/// mouse and the bar. It stands beside the level rather than over it (under it in a portrait
+/// window, see <see cref="HintColumns"/>), so the ball stays in view;
 /// every part starts fully opaque, so it all fades out evenly in 0.4 s.
 /// </summary>
 public static class FirstTimeHint
@@ -16,9 +17,20 @@ public static class FirstTimeHint
     public const string Name = "New Player Hint";
 
     private const float ColumnWidth = 250f;
+    private const float ColumnHeight = 300f;
+    private const float Gap = 16f;
+
+    /// <summary>Pixels between a column and its side of the screen.</summary>
+    public const float Margin = 20f;
+
+    /// <summary>Pixels between a column and the foot of a portrait window: less than at the sides, so the level keeps a gap above the columns.</summary>
+    public const float BelowMargin = 12f;
 
     /// <summary>Pixels a column takes from its side of the screen, its margin and a gap to the level included.</summary>
-    public const float SideRoom = ColumnWidth + 20f + 16f;
+    public const float SideRoom = ColumnWidth + Margin + Gap;
+
+    /// <summary>Pixels the columns take from the foot of a portrait window, their margin and a gap to the level included.</summary>
+    public const float BelowRoom = ColumnHeight + BelowMargin + Gap;
     private static readonly Color PanelColor = Color.FromHex("#222a3a");
 
     public static NewPlayerHint Build(GameObject canvas)
@@ -44,12 +56,18 @@ public static class FirstTimeHint
         platform.alternateObject = click.GameObject;
         Line(right, "Hint Bar", "hint.bar", -250f, 80f, 18f, Palette.Text);
 
+        var columns = hint.AddComponent<HintColumns>();
+        columns.left = left.GetComponent<RectTransform>();
+        columns.right = right.GetComponent<RectTransform>();
         return hint.AddComponent<NewPlayerHint>();
     }
 
+    /// <summary>A portrait window has its columns under the level; beside it they would cover its sides.</summary>
+    public static bool Below(float screenWidth, float screenHeight) => screenHeight > screenWidth;
+
     private static GameObject Column(GameObject hint, string name, float side)
     {
-        var column = LevelHud.Element(hint, name, new Vector2(side, 0.5f), new Vector2(side == 0f ? 20f : -20f, 0f), new Vector2(ColumnWidth, 300f), new Vector2(side, 0.5f));
+        var column = LevelHud.Element(hint, name, new Vector2(side, 0.5f), new Vector2(side == 0f ? Margin : -Margin, 0f), new Vector2(ColumnWidth, ColumnHeight), new Vector2(side, 0.5f));
         var back = column.AddComponent<Image>();
         back.Shape = SpriteShape.RoundedRectangle;
         back.CornerRadius = 16f;

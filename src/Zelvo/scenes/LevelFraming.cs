@@ -1,4 +1,5 @@
 using System;
+using System.Numerics;
 using Zelvo.Platform;
 using Zelvo.Platform.Cameras;
 using Zelvo.Platform.Input;
@@ -14,7 +15,7 @@ namespace Zelvo.Scenes;
 public sealed class LevelFraming : Component
 {
     private VirtualCamera? virtualCamera;
-    private float hintRoom = -1f;
+    private Vector2 hintRoom = new(-1f);
 
     /// <summary>The level's width and height in world units, walls included.</summary>
     public float LevelWidth { get; set; }
@@ -45,18 +46,24 @@ public sealed class LevelFraming : Component
         {
             return;
         }
-        // While the new player's hint stands beside the level, the level keeps out of its columns;
-        // when the hint has gone, the view eases in rather than jumping.
-        float room = GameObject.Find(FirstTimeHint.Name) is not null ? FirstTimeHint.SideRoom : SideMargin;
-        hintRoom = hintRoom < 0f ? room : Mathf.Lerp(hintRoom, room, Time.DeltaTime * RoomEasing);
-        virtualCamera.SizeScale = FittedSize(virtualCamera.Roll, Screen.Width, Screen.Height, hintRoom) / NormalSize;
+        // While the new player's hint stands beside or under the level, the level keeps out of its
+        // columns; when the hint has gone, the view eases in rather than jumping.
+        bool hint = GameObject.Find(FirstTimeHint.Name) is not null;
+        bool below = hint && FirstTimeHint.Below(Screen.Width, Screen.Height);
+        var room = new Vector2(hint && !below ? FirstTimeHint.SideRoom : SideMargin, below ? FirstTimeHint.BelowRoom : BottomMargin);
+        hintRoom = hintRoom.X < 0f ? room : Vector2.Lerp(hintRoom, room, Mathf.Clamp01(Time.DeltaTime * RoomEasing));
+        virtualCamera.SizeScale = FittedSize(virtualCamera.Roll, Screen.Width, Screen.Height, hintRoom.X, hintRoom.Y) / NormalSize;
     }
 
     /// <summary>The half height of a view that shows the whole level turned by roll degrees in a window of that size.</summary>
     public float FittedSize(float roll, float screenWidth, float screenHeight) => FittedSize(roll, screenWidth, screenHeight, SideMargin);
 
     /// <summary>The same with sideRoom pixels kept clear at each side.</summary>
-    public float FittedSize(float roll, float screenWidth, float screenHeight, float sideRoom)
+    public float FittedSize(float roll, float screenWidth, float screenHeight, float sideRoom) =>
+        FittedSize(roll, screenWidth, screenHeight, sideRoom, BottomMargin);
+
+    /// <summary>The same with sideRoom pixels kept clear at each side and bottomRoom below.</summary>
+    public float FittedSize(float roll, float screenWidth, float screenHeight, float sideRoom, float bottomRoom)
     {
         (float sin, float cos) = MathF.SinCos(roll * Mathf.Deg2Rad);
         float across = LevelWidth * MathF.Abs(cos) + LevelHeight * MathF.Abs(sin);
@@ -64,7 +71,7 @@ public sealed class LevelFraming : Component
         float height = MathF.Max(1f, screenHeight);
         float width = MathF.Max(1f, screenWidth);
         // The level sits in the middle, so the larger band is kept on both sides; tiny windows keep half of each side.
-        float band = MathF.Max(TopMargin, BottomMargin);
+        float band = MathF.Max(TopMargin, bottomRoom);
         float clearHeight = MathF.Max(height - 2f * band, height * 0.5f);
         float clearWidth = MathF.Max(width - 2f * sideRoom, width * 0.5f);
         // Pixels per unit are height / (2 size): a level extent e fits into p pixels when size >= e * height / (2 p).

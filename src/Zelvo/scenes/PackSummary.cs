@@ -8,7 +8,7 @@ using Zelvo.Records;
 namespace Zelvo.Scenes;
 
 /// <summary>
-/// After the pack's last level, before the circle closes it: the best result of every level in the
+/// After the last level of a completed pack, before the circle closes it: the best result of every level in the
 /// mode being played, the ones bettered on this visit in gold, and their sum. The circle waits for it.
 /// </summary>
 public sealed class PackSummary : Component

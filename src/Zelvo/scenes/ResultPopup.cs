@@ -2,6 +2,7 @@ using Zelvo.Core;
 using Zelvo.Platform;
 using Zelvo.Platform.Audio;
 using Zelvo.Platform.Cameras;
+using Zelvo.Records;
 
 namespace Zelvo.Scenes;
 
@@ -26,7 +27,10 @@ public sealed class ResultPopup : Component
         if (summary is not null && order.IsAlive())
         {
             summary.Judged(order.currentLevel, record);
-            if (order.currentLevel == order.vcams.Length)
+            // The summary marks a completed pack, as its ribbon and total do: every level with a
+            // record in the mode played. A pack left with gaps closes as it always did.
+            if (order.currentLevel == order.vcams.Length && LevelInfoManager.instance is { } store && store.IsAlive()
+                && store.CheckPackCompleted(SceneLoader.ActiveSceneName))
             {
                 summary.Show();
             }

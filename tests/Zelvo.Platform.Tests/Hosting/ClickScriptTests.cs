@@ -72,6 +72,37 @@ public class ClickScriptTests
         Assert.Contains("Click=Twin: " + message, e.Message, StringComparison.Ordinal);
     }
 
+    /// <summary>72 pixels a unit: the screen reaches 8.9 units either side of the centre.</summary>
+    [Theory]
+    [InlineData(3f, true)]
+    [InlineData(9.5f, true)]
+    [InlineData(20f, false)]
+    public void A_click_goes_to_the_part_of_an_object_on_screen_and_one_wholly_off_it_is_refused(float x, bool onScreen)
+    {
+        using var f = new EngineFixture("2:Click=Box");
+        Clicked? box = null;
+        f.Start("S", () =>
+        {
+            new GameObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>().State = new CameraState(Vector2.Zero, 5f, 0f);
+            var go = new GameObject("Box");
+            go.Transform.Position = new Vector3(x, 0f, 0f);
+            go.AddComponent<BoxCollider2D>().Size = new Vector2(2f, 1f);
+            box = go.AddComponent<Clicked>();
+        });
+        if (onScreen)
+        {
+            f.Host.Run(3);
+            Assert.Equal(1, box!.Clicks);
+            Assert.InRange(f.Engine.Input.PointerPosition.X, 0f, 1280f);
+        }
+        else
+        {
+            var e = Assert.Throws<InvalidOperationException>(() => f.Host.Run(3));
+            Assert.Contains("Click=Box: the object is off the screen", e.Message, StringComparison.Ordinal);
+            Assert.Equal(0, box!.Clicks);
+        }
+    }
+
     [Fact]
     public void The_inventory_lists_what_is_shown_or_clickable_on_screen_and_nothing_off_it()
     {

@@ -98,6 +98,16 @@ public class LevelButtonTests
     }
 
     [Fact]
+    public void A_scripted_click_reaches_only_the_buttons_of_the_place_on_screen()
+    {
+        // On Pack A's place, Pack B's buttons are built and active, one place to the right.
+        using var run = new MenuRun("10:Click=Level B-1", place: 4);
+        var e = Assert.Throws<System.InvalidOperationException>(() => run.Host.Run(15));
+        Assert.Contains("Click=Level B-1: the object is off the screen", e.Message, System.StringComparison.Ordinal);
+        Assert.Equal(0, run.Store.currentLevelEnter);
+    }
+
+    [Fact]
     public void With_a_leaderboard_open_a_press_does_nothing_at_all()
     {
         using var run = new MenuRun("10:Click=Level A-2", place: 4);

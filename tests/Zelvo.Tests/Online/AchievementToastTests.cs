@@ -1,10 +1,14 @@
 using System.Collections.Generic;
+using System.Linq;
 using Xunit;
+using Zelvo.Core;
 using Zelvo.Online;
 using Zelvo.Platform;
+using Zelvo.Platform.Hosting;
 using Zelvo.Platform.Rendering;
 using Zelvo.Records;
 using Zelvo.Scenes;
+using Zelvo.Tests.Menus;
 using Zelvo.Tests.Scenes;
 
 namespace Zelvo.Tests.Online;
@@ -35,6 +39,58 @@ public class AchievementToastTests
     {
         using var run = new PackRun("Pack A", 1, options: inputs => inputs.language = System.Array.IndexOf(Zelvo.Menus.Languages.Codes, "de"));
         Assert.Equal("Rang S in Paket C (Zeit)", AchievementTexts.TextOf("spacktimesc"));
+    }
+
+    [Fact]
+    public void Achievements_the_records_file_had_already_earned_are_completed_again_at_start_without_a_toast_and_a_new_one_has_its_toast()
+    {
+        using var run = new MenuRun(place: 5);
+        // Packs A to G done on an earlier start, Pack B but for its last level: one second a level is rank S everywhere.
+        for (int i = 0; i < GameNames.MainPackCount; i++)
+        {
+            float[] times = run.Store.TimesOf(GameNames.PackNames[i])!;
+            System.Array.Fill(times, 1f);
+        }
+        run.Store.packBRecords[11] = 0f;
+        SaveSystem.SaveGame(run.Store);
+        var seen = new List<string>();
+        List<ScreenObject>? screen = null;
+        int shownFor = 0;
+        void Watch(int frames)
+        {
+            for (int i = 0; i < frames; i++)
+            {
+                run.Host.Step();
+                if (AchievementToast.instance!.Showing is not { } text)
+                {
+                    continue;
+                }
+                if (seen.Count == 0 || seen[^1] != text)
+                {
+                    seen.Add(text);
+                }
+                // A second in, the first toast has slid into its place.
+                if (++shownFor == 60)
+                {
+                    screen = ScreenObjects.Collect(run.Host.Engine, 1280, 720);
+                }
+            }
+        }
+
+        // Past the all-packs check, two seconds in.
+        Watch(3 * 60);
+        Assert.Empty(seen);
+        Assert.True(ScoreTracker.HasAchievement("completepacka") && ScoreTracker.HasAchievement("spacktimesa"), "completed again for the run");
+
+        // Pack B's last level finished now, and the menu back: what it earns is told, and only that.
+        run.Store.packBRecords[11] = 1f;
+        run.Host.LoadScene(MenuScene.Name);
+        Watch(8 * 60);
+        Assert.Equal(new[] { "Rank S in Pack B (time)", "Pack B complete", "Every pack complete" }, seen);
+        // In the menu the toast keeps to the foot of the screen, clear of the ribbon and the total it speaks of.
+        ScreenRect toast = screen!.Single(o => o.Name == "Toast Text").Screen;
+        ScreenRect total = screen!.Single(o => o.Name == "Total B").Screen;
+        Assert.True(toast.Position.Y + toast.Size.Y < total.Position.Y, $"the toast at {toast} reaches the total at {total}");
     }
 
     [Fact]

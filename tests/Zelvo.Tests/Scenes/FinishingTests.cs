@@ -5,6 +5,7 @@ using Zelvo.Platform;
 using Zelvo.Platform.Animation;
 using Zelvo.Platform.Cameras;
 using Zelvo.Platform.Rendering;
+using Zelvo.Records;
 using Zelvo.Scenes;
 
 namespace Zelvo.Tests.Scenes;
@@ -45,9 +46,14 @@ public class FinishingTests
     }
 
     [Fact]
-    public void After_the_last_level_the_summary_lists_every_level_and_the_total_before_the_circle_closes_the_pack()
+    public void After_the_last_level_of_a_completed_pack_the_summary_lists_every_level_and_the_total_before_the_circle_closes_it()
     {
         using var run = new PackRun("Pack A", 12);
+        float[] times = LevelInfoManager.instance!.packARecords;
+        for (int i = 0; i < 11; i++)
+        {
+            times[i] = 10f + i;
+        }
         run.Host.Run(30);
         Zelvo.Records.TimerManager.instance!.currentTimer = 5f;
         run.Order.AdvanceLevel();
@@ -55,7 +61,8 @@ public class FinishingTests
         GameObject panel = GameObject.Find("Pack Summary")!;
         Assert.True(panel.ActiveSelf);
         Assert.Equal("Pack complete", Text("Summary Heading").Text);
-        Assert.Equal("A-1   -", Text("Summary Row 1").Text);
+        Assert.Equal("A-1   10s", Text("Summary Row 1").Text);
+        Assert.Equal(Palette.Text, Text("Summary Row 1").Color);
         Assert.StartsWith("A-12   ", Text("Summary Row 12").Text, StringComparison.Ordinal);
         Assert.NotEqual("A-12   -", Text("Summary Row 12").Text);
         Assert.Equal(Palette.Gold, Text("Summary Row 12").Color);
@@ -71,6 +78,23 @@ public class FinishingTests
         Assert.Equal(kept, Zelvo.Records.LevelInfoManager.instance!.TimesOf("Pack A")![11]);
         Assert.Equal(row, Text("Summary Row 12").Text);
         run.Host.Run((int)(LevelHud.SummarySeconds * 60f) + 5);
+        Assert.Equal("Grow", Circle().CurrentStateName);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(10)]
+    public void A_last_level_finished_while_others_have_no_record_closes_the_pack_without_a_summary(int recorded)
+    {
+        using var run = new PackRun("Pack A", 12);
+        for (int i = 0; i < recorded; i++)
+        {
+            LevelInfoManager.instance!.packARecords[i] = 10f;
+        }
+        run.Host.Run(30);
+        run.Order.AdvanceLevel();
+        run.Host.Run(5);
+        Assert.Null(GameObject.Find("Pack Summary"));
         Assert.Equal("Grow", Circle().CurrentStateName);
     }
 

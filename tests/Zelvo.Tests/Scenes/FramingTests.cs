@@ -75,6 +75,47 @@ public class FramingTests
         Assert.True(next < withHint && next > run.Gravity.vcam.SizeScale, $"eases in: {withHint}, {next}, {run.Gravity.vcam.SizeScale}");
     }
 
+    [Theory]
+    [MemberData(nameof(FramingCases.PackALevels), MemberType = typeof(FramingCases))]
+    public void No_part_of_the_level_lies_under_a_column_of_the_new_players_hint_in_a_wide_or_a_portrait_window(int level)
+    {
+        using var run = new PackRun("Pack A", level);
+        Engine engine = run.Host.Engine;
+        var list = new DrawList();
+        var faults = new List<string>();
+        foreach ((int width, int height) in new[] { FramingCases.Wide, FramingCases.Tall })
+        {
+            engine.Input.ScreenWidth = width;
+            engine.Input.ScreenHeight = height;
+            // The level zooms out from almost nothing, and the room for the columns eases in.
+            run.Host.Run(240);
+            list.Build(engine, width, height);
+            ScreenRect left = GameObject.Find("Hint Left")!.GetComponent<RectTransform>()!.ScreenRect;
+            ScreenRect right = GameObject.Find("Hint Right")!.GetComponent<RectTransform>()!.ScreenRect;
+            if (left.Position.X < 0f || right.Position.X + right.Size.X > width || left.Position.X + left.Size.X > right.Position.X)
+            {
+                faults.Add($"{width}x{height}: the columns at {left} and {right} leave the screen or meet");
+            }
+            foreach (DrawItem item in list.WorldItems)
+            {
+                if (item.Kind != DrawItemKind.Shape || RootName(item.Source.Transform) != "Level " + level)
+                {
+                    continue;
+                }
+                ScreenRect box = Bounds(item);
+                foreach (ScreenRect column in new[] { left, right })
+                {
+                    if (box.Position.X < column.Position.X + column.Size.X && column.Position.X < box.Position.X + box.Size.X
+                        && box.Position.Y < column.Position.Y + column.Size.Y && column.Position.Y < box.Position.Y + box.Size.Y)
+                    {
+                        faults.Add($"{width}x{height}: {item.Source.GameObject.Name} at {box} lies under the column at {column}");
+                    }
+                }
+            }
+        }
+        Assert.Empty(faults);
+    }
+
     [Fact]
     public void Through_a_roll_the_fitted_size_changes_smoothly_and_a_wide_level_widens_the_view_on_its_side()
     {
@@ -121,6 +162,16 @@ public class FramingTests
             }
         }
         return faults;
+    }
+
+    /// <summary>The upright box around a shape as drawn, turned by its rotation.</summary>
+    private static ScreenRect Bounds(DrawItem item)
+    {
+        (float sin, float cos) = MathF.SinCos(item.Rotation * Mathf.Deg2Rad);
+        var half = new Vector2(
+            MathF.Abs(item.Size.X * cos) + MathF.Abs(item.Size.Y * sin),
+            MathF.Abs(item.Size.X * sin) + MathF.Abs(item.Size.Y * cos)) / 2f;
+        return new ScreenRect(item.Center - half, half * 2f);
     }
 
     private static string RootName(Transform t)
