@@ -289,7 +289,7 @@ public sealed class LevelSolver
                         continue;
                     }
                     Edge edge = Expand(node, m);
-                    if (edge.WinFrame >= 0 && !timed)
+                    if (edge.WinFrame >= 0)
                     {
                         best = Faster(best, new Win(node, moves[m].Wait, moves[m].Turn, edge.WinFrame));
                         winBy = best!.Frame;
@@ -298,10 +298,6 @@ public sealed class LevelSolver
                     {
                         child.Queued = true;
                         next.Add(child);
-                        if (timed && child.RollHome is >= 0 and long home)
-                        {
-                            winBy = Math.Min(winBy, home);
-                        }
                     }
                     if (nodes.Count > settings.StateBound)
                     {
@@ -425,7 +421,7 @@ public sealed class LevelSolver
         text.AppendJoin(',', chosen).Append(';').Append(node.Anchor.ToString(CultureInfo.InvariantCulture));
         foreach ((long frame, Turn turn) in Presses(node))
         {
-            text.Append(';').Append(frame.ToString(CultureInfo.InvariantCulture)).Append(turn == Turn.Left ? 'L' : 'R');
+            text.Append(';').Append(frame.ToString(CultureInfo.InvariantCulture)).Append(TurnLetters.Of(turn));
         }
         return text.ToString();
     }
@@ -452,7 +448,7 @@ public sealed class LevelSolver
         var presses = new List<(long Frame, Turn Turn)>();
         for (int i = 2; i < parts.Length; i++)
         {
-            presses.Add((long.Parse(parts[i].AsSpan(0, parts[i].Length - 1), CultureInfo.InvariantCulture), parts[i][^1] == 'L' ? Turn.Left : Turn.Right));
+            presses.Add((long.Parse(parts[i].AsSpan(0, parts[i].Length - 1), CultureInfo.InvariantCulture), TurnLetters.Read(parts[i][^1])!.Value));
         }
         // Every move is played up to its state before any rolls home: by then the tasks of the lot played
         // beside this one have named the states they reached, and a state an earlier task reached is not
@@ -533,7 +529,7 @@ public sealed class LevelSolver
     private static Win? Faster(Win? best, Win? candidate) =>
         candidate is not null && (best is null || candidate.Frame < best.Frame) ? candidate : best;
 
-    /// <summary>The outcome of a move from a state, played once and remembered.</summary>
+    /// <summary>The outcome of a move from a state of a level that comes to rest, played once and remembered.</summary>
     private Edge Expand(Node node, int move)
     {
         if (node.Edges[move] is { } known)
@@ -549,22 +545,16 @@ public sealed class LevelSolver
         {
             edge = new Edge(null, play.Frame);
         }
-        else if (!timed && !play.PlayToRest(press + settleFrames) && play.Won)
+        else if (!play.PlayToRest(press + settleFrames) && play.Won)
         {
             edge = new Edge(null, play.Frame);
         }
         else
         {
-            string key = play.StateKey(withSpeeds: timed || !play.Resting);
+            string key = play.StateKey(withSpeeds: !play.Resting);
             if (!seen.TryGetValue(key, out Node? child))
             {
                 child = Add(node, wait, turn, play.Frame, play, key);
-                if (timed)
-                {
-                    // Every new state is let roll once, and the game that reached it is the one at hand:
-                    // kept for later, it would mostly have made room for newer ones before its turn came.
-                    RollHome(child);
-                }
             }
             edge = new Edge(child, -1);
         }
