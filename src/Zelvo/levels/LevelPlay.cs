@@ -5,7 +5,9 @@ using System.Numerics;
 using System.Text;
 using Zelvo.Core;
 using Zelvo.Elements;
+using Zelvo.Online;
 using Zelvo.Platform;
+using Zelvo.Platform.Audio;
 using Zelvo.Platform.Hosting;
 using Zelvo.Platform.Input;
 using Zelvo.Platform.Physics;
@@ -26,6 +28,13 @@ internal sealed class LevelPlay
     /// <summary>A body is at rest once it has been still this many frames in a row (a tenth of a second).</summary>
     private const int StillFrames = 6;
 
+    /// <summary>
+    /// How near, in cells, a platform's sweep may come to the centre of a body before it may touch it:
+    /// the largest body (a full-size ball, or a box on its corner) reaches under three quarters of a cell
+    /// from its centre, and the rest is room to spare.
+    /// </summary>
+    private const float BodyReach = 1.25f;
+
     private readonly HeadlessHost host;
     private readonly int level;
     private readonly long firstFrame;
@@ -37,8 +46,14 @@ internal sealed class LevelPlay
     private readonly List<PointTeleportController> teleports = new();
     private readonly Vector2[] moverLast;
     private readonly Vector2[] moverStep;
+    /// <summary>For each mover that swings for ever, half the size of the box it can sweep beyond where it stands; zero for a door.</summary>
+    private readonly Vector2[] swing;
     private int nextPress;
     private int stillFor;
+    /// <summary>The centre and half size of every trigger of the level but the zoom zones: end points, rings and switches.</summary>
+    private readonly List<(Vector2 Centre, Vector2 Half)> triggers = new();
+    /// <summary>Frames in a row that every body and door has been still, whatever the swinging platforms do.</summary>
+    private int bodiesStillFor;
 
     /// <summary>The run whose managers the game's statics hold on this thread.</summary>
     [ThreadStatic]
@@ -100,14 +115,50 @@ internal sealed class LevelPlay
             }
         }
         switches.AddRange(root.GetComponentsInChildren<SwitchController>(true));
+        foreach (Collider2D area in root.GetComponentsInChildren<Collider2D>(true))
+        {
+            if (area.IsTrigger && area.GetComponent<CameraZoomOut>() is null)
+            {
+                Vector2 half = area is CircleCollider2D circle ? new Vector2(circle.Radius) : area is BoxCollider2D box ? box.Size / 2f : new Vector2(1f);
+                triggers.Add((area.Transform.Position.XY() + area.Offset, half));
+            }
+        }
         teleports.AddRange(root.GetComponentsInChildren<PointTeleportController>(true));
         moverLast = new Vector2[movers.Count];
         moverStep = new Vector2[movers.Count];
+        swing = new Vector2[movers.Count];
         for (int i = 0; i < movers.Count; i++)
         {
             moverLast[i] = movers[i].Position.XY();
+            if (movers[i].GameObject.GetComponent<movingPlatform>() is { } platform)
+            {
+                // Wherever it stands on its swing, the whole swing lies within twice its range of there.
+                Vector2 size = movers[i].GameObject.GetComponent<BoxCollider2D>()?.Size ?? Vector2.Zero;
+                swing[i] = (size / 2f) + (2f * Vector2.Abs(platform.range));
+            }
         }
     }
+
+    /// <summary>
+    /// A second game standing exactly where this one stands, managers, physics world and planned turns
+    /// alike, which plays on frame for frame as this one would; turns planned on either from here on
+    /// are its own.
+    /// </summary>
+    public LevelPlay Fork()
+    {
+        Activate();
+        host.Engine.MakeCurrent();
+        var copier = new GraphCopier(IsShared);
+        LevelPlay copy = copier.Copy(this);
+        copy.statics = copier.Copy(GameStatics.Capture());
+        copier.Done();
+        ScoreTracker.CopyRun(host.Engine, copy.host.Engine);
+        return copy;
+    }
+
+    /// <summary>What the level files were read into and the sounds made for the game: never changed once made, so copies share them.</summary>
+    private static bool IsShared(Type type) => type == typeof(AudioClip) ||
+        (type.Namespace == typeof(LevelDefinition).Namespace && (type.Name.EndsWith("Definition", StringComparison.Ordinal) || type == typeof(LevelSolution)));
 
     /// <summary>Frames played in the level: 1 is its first frame, the one a solution line's first wait starts from.</summary>
     public long Frame => host.Engine.FrameCount - firstFrame;
@@ -141,8 +192,9 @@ internal sealed class LevelPlay
         host.Step();
         FramesPlayed++;
         Won = !InLevel();
-        bool still = !Won && IsStill();
-        stillFor = still ? stillFor + 1 : 0;
+        (bool bodiesStill, bool platformsStill) = Won ? (false, false) : IsStill();
+        bodiesStillFor = bodiesStill ? bodiesStillFor + 1 : 0;
+        stillFor = bodiesStill && platformsStill ? stillFor + 1 : 0;
         return !Won;
     }
 
@@ -157,6 +209,23 @@ internal sealed class LevelPlay
             }
         }
         return true;
+    }
+
+    /// <summary>
+    /// Plays on without a turn until the level is won or the frame limit comes; true when it is won. It
+    /// stops sooner once nothing can get home any more: every body and door has come to rest, and no
+    /// swinging platform can reach a body wherever it is on its swing, so nothing will move again.
+    /// </summary>
+    public bool RollHome(long lastFrame)
+    {
+        while (Frame < lastFrame && Step())
+        {
+            if (bodiesStillFor >= StillFrames && OutOfReach())
+            {
+                return false;
+            }
+        }
+        return Won;
     }
 
     /// <summary>Plays until the level rests, is won, or the frame limit comes; true when it rests.</summary>
@@ -242,6 +311,9 @@ internal sealed class LevelPlay
         if (statics is not null)
         {
             GameStatics.Apply(statics);
+            // While this run is the active one its statics are those of the game; a copy kept here
+            // would only go stale, and hold on to objects the game has let go of.
+            statics = null;
         }
         active = this;
     }
@@ -272,9 +344,44 @@ internal sealed class LevelPlay
         }
     }
 
-    private bool IsStill()
+    /// <summary>
+    /// Whether every body lies clear of the boxes the platforms sweep, and of every trigger: a body at
+    /// rest against the edge of an end point or a ring can still be taken in by it some frames later.
+    /// </summary>
+    private bool OutOfReach()
+    {
+        foreach (Rigidbody2D body in bodies)
+        {
+            Vector2 p = body.Transform.Position.XY();
+            foreach ((Vector2 centre, Vector2 half) in triggers)
+            {
+                Vector2 gap = Vector2.Abs(p - centre) - half;
+                if (gap.X < BodyReach && gap.Y < BodyReach)
+                {
+                    return false;
+                }
+            }
+            for (int i = 0; i < movers.Count; i++)
+            {
+                if (swing[i] == Vector2.Zero)
+                {
+                    continue;
+                }
+                Vector2 gap = Vector2.Abs(p - movers[i].Position.XY()) - swing[i];
+                if (gap.X < BodyReach && gap.Y < BodyReach)
+                {
+                    return false;
+                }
+            }
+        }
+        return true;
+    }
+
+    /// <summary>Whether the bodies and doors are still, and whether the platforms are.</summary>
+    private (bool Bodies, bool Platforms) IsStill()
     {
         bool still = true;
+        bool platforms = true;
         foreach (Rigidbody2D body in bodies)
         {
             if (!body.Simulated || body.Velocity.LengthSquared() > StillSpeed * StillSpeed)
@@ -293,10 +400,17 @@ internal sealed class LevelPlay
             if (step != Vector2.Zero)
             {
                 moverStep[i] = step;
-                still = false;
+                if (swing[i] == Vector2.Zero)
+                {
+                    still = false;
+                }
+                else
+                {
+                    platforms = false;
+                }
             }
             moverLast[i] = now;
         }
-        return still;
+        return (still, platforms);
     }
 }

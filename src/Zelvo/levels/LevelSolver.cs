@@ -209,8 +209,7 @@ public sealed class LevelSolver
                 return true;
             }
         }
-        play.PlayTo(anchor + rollFrames);
-        return play.Won;
+        return play.RollHome(anchor + rollFrames);
     }
 
     private void Forget()
@@ -336,6 +335,7 @@ public sealed class LevelSolver
             // one after another, a sibling's state that an earlier sibling reached is not rolled home again.
             var tasks = new List<string>();
             var slots = new List<int>();
+            var siblings = new List<(Node Node, List<int> Chosen)>();
             int to = from;
             while (to < total && slots.Count < MovesPerLot)
             {
@@ -352,8 +352,19 @@ public sealed class LevelSolver
                 }
                 if (chosen.Count > 0)
                 {
-                    tasks.Add(MovesTask(node, chosen));
+                    // States of one parent share a task, so that the way to the parent is played once.
+                    if (siblings.Count > 0 && siblings[0].Node.Parent != node.Parent)
+                    {
+                        tasks.Add(MovesTask(siblings));
+                        siblings.Clear();
+                    }
+                    siblings.Add((node, chosen));
                 }
+            }
+            if (siblings.Count > 0)
+            {
+                tasks.Add(MovesTask(siblings));
+                siblings.Clear();
             }
             string[] played = tasks.Count == 0 ? Array.Empty<string>()
                 : PlayMoves is { } share ? share(tasks.ToArray(), seen.ContainsKey) : PlayHere(tasks);
@@ -414,26 +425,49 @@ public sealed class LevelSolver
         return answers;
     }
 
-    /// <summary>Timed moves from one state as text: the moves, the frame of the state, and the presses that lead there.</summary>
-    private static string MovesTask(Node node, List<int> chosen)
+    /// <summary>
+    /// Timed moves from states of one parent as text: the frame of the parent's state and the presses
+    /// that lead there, then for each state the moves, its frame and the press that took it there from
+    /// the parent (none for the level's first state).
+    /// </summary>
+    private static string MovesTask(List<(Node Node, List<int> Chosen)> siblings)
     {
         var text = new StringBuilder();
-        text.AppendJoin(',', chosen).Append(';').Append(node.Anchor.ToString(CultureInfo.InvariantCulture));
-        foreach ((long frame, Turn turn) in Presses(node))
+        Node? parent = siblings[0].Node.Parent;
+        text.Append((parent?.Anchor ?? 0).ToString(CultureInfo.InvariantCulture));
+        if (parent is not null)
         {
-            text.Append(';').Append(frame.ToString(CultureInfo.InvariantCulture)).Append(TurnLetters.Of(turn));
+            foreach ((long frame, Turn turn) in Presses(parent))
+            {
+                text.Append(';').Append(Press(frame, turn));
+            }
+        }
+        foreach ((Node node, List<int> chosen) in siblings)
+        {
+            text.Append('|').AppendJoin(',', chosen).Append(';').Append(node.Anchor.ToString(CultureInfo.InvariantCulture));
+            if (node.Parent is not null)
+            {
+                text.Append(';').Append(Press(node.Parent.Anchor + node.Wait, node.Turn));
+            }
         }
         return text.ToString();
     }
 
+    private static string Press(long frame, Turn turn) => frame.ToString(CultureInfo.InvariantCulture) + TurnLetters.Of(turn);
+
+    private static (long Frame, Turn Turn) ReadPress(string text) =>
+        (long.Parse(text.AsSpan(0, text.Length - 1), CultureInfo.InvariantCulture), TurnLetters.Read(text[^1])!.Value);
+
     /// <summary>
-    /// Plays timed moves from one state, written by the search: for each, replays the way there from the
-    /// level's start, presses the move's turn and lets the new state roll home. The answers, one a line
-    /// in the moves' order, are "won FRAME" when the ball got home before the turn, else "FRAME ROLL KEY",
-    /// with ROLL the frame it rolled home on, -1 when it did not, or -2 when it was not tried because
-    /// an earlier move of these reached the state, or known says the search has it from before or an
-    /// earlier task of the lot reached it. Known may be asked more than once for a state; its answer may
-    /// only turn from no to yes.
+    /// Plays timed moves from states of one parent, written by the search: one game replays the way to
+    /// the parent from the level's start, and each state is a copy of it taken the frame before the
+    /// turn that leads there (a state its press does not come after the one before it is replayed on
+    /// its own). From each state it presses each move's turn and lets the new state roll home. The
+    /// answers, one a line in the states' and the moves' order, are "won FRAME" when the ball got home
+    /// before the turn, else "FRAME ROLL KEY", with ROLL the frame it rolled home on, -1 when it did not,
+    /// or -2 when it was not tried because an earlier move of these reached the state, or known says the
+    /// search has it from before or an earlier task of the lot reached it. Known may be asked more than
+    /// once for a state; its answer may only turn from no to yes.
     /// </summary>
     public string PlayMovesOf(string task, Func<string, bool> known)
     {
@@ -443,42 +477,107 @@ public sealed class LevelSolver
         {
             throw new InvalidOperationException("Only a timed level's moves are played on their own.");
         }
-        string[] parts = task.Split(';');
-        long anchor = long.Parse(parts[1], CultureInfo.InvariantCulture);
+        string[] states = task.Split('|');
+        string[] head = states[0].Split(';');
+        long parentAnchor = long.Parse(head[0], CultureInfo.InvariantCulture);
         var presses = new List<(long Frame, Turn Turn)>();
-        for (int i = 2; i < parts.Length; i++)
+        for (int i = 1; i < head.Length; i++)
         {
-            presses.Add((long.Parse(parts[i].AsSpan(0, parts[i].Length - 1), CultureInfo.InvariantCulture), TurnLetters.Read(parts[i][^1])!.Value));
+            presses.Add(ReadPress(head[i]));
         }
-        // Every move is played up to its state before any rolls home: by then the tasks of the lot played
-        // beside this one have named the states they reached, and a state an earlier task reached is not
-        // rolled home here again.
-        string[] chosen = parts[0].Split(',');
-        var answers = new string[chosen.Length];
-        var standing = new List<(int Answer, LevelPlay Play, long Press, string Key)>();
+        LevelPlay? parent = null;
+        var answers = new List<string>();
         var reached = new HashSet<string>(StringComparer.Ordinal);
+        for (int s = 1; s < states.Length; s++)
+        {
+            string[] parts = states[s].Split(';');
+            long anchor = long.Parse(parts[1], CultureInfo.InvariantCulture);
+            LevelPlay start;
+            if (parts.Length < 3)
+            {
+                start = Replayed(presses, parentAnchor);
+            }
+            else
+            {
+                (long frame, Turn turn) = ReadPress(parts[2]);
+                parent ??= Replayed(presses, parentAnchor);
+                if (parent.Frame < frame && parent.PlayTo(frame - 1))
+                {
+                    start = s == states.Length - 1 ? parent : parent.Fork();
+                }
+                else
+                {
+                    start = Replayed(presses, parentAnchor);
+                }
+                start.Plan(frame, turn);
+            }
+            start.PlayTo(anchor);
+            answers.AddRange(PlayMovesFrom(start, anchor, parts[0].Split(','), known, reached));
+        }
+        return string.Join('\n', answers);
+    }
+
+    /// <summary>A new game played along the presses to the frame.</summary>
+    private LevelPlay Replayed(List<(long Frame, Turn Turn)> presses, long frame)
+    {
+        LevelPlay play = NewPlay();
+        foreach ((long at, Turn turn) in presses)
+        {
+            play.Plan(at, turn);
+        }
+        play.PlayTo(frame);
+        return play;
+    }
+
+    /// <summary>
+    /// The chosen timed moves from the state the game stands at. The moves go in order of their waits,
+    /// each a copy of the game taken the frame before its turn, the last one the game itself. Every move
+    /// is played up to its state before any rolls home: by then the tasks of the lot played beside this
+    /// one have named the states they reached, and a state an earlier task reached, or an earlier move
+    /// of the task (reached), is not rolled home here again.
+    /// </summary>
+    private string[] PlayMovesFrom(LevelPlay way, long anchor, string[] chosen, Func<string, bool> known, HashSet<string> reached)
+    {
+        var answers = new string[chosen.Length];
+        var plays = new LevelPlay?[chosen.Length];
+        var keys = new string[chosen.Length];
+        var pressedOn = new long[chosen.Length];
+        int[] byWait = new int[chosen.Length];
         for (int i = 0; i < chosen.Length; i++)
         {
-            LevelPlay play = NewPlay();
-            foreach ((long frame, Turn before) in presses)
-            {
-                play.Plan(frame, before);
-            }
-            play.PlayTo(anchor);
-            (int wait, Turn turn) = moves[int.Parse(chosen[i], CultureInfo.InvariantCulture)];
+            byWait[i] = i;
+        }
+        (int Wait, Turn Turn) MoveOf(int i) => moves[int.Parse(chosen[i], CultureInfo.InvariantCulture)];
+        Array.Sort(byWait, (a, b) => MoveOf(a).Wait != MoveOf(b).Wait ? MoveOf(a).Wait.CompareTo(MoveOf(b).Wait) : a.CompareTo(b));
+        for (int n = 0; n < byWait.Length; n++)
+        {
+            int i = byWait[n];
+            (int wait, Turn turn) = MoveOf(i);
             long press = anchor + wait;
+            if (!way.PlayTo(press - 1))
+            {
+                answers[i] = "won " + way.Frame.ToString(CultureInfo.InvariantCulture);
+                continue;
+            }
+            LevelPlay play = n == byWait.Length - 1 ? way : way.Fork();
             play.Plan(press, turn);
             if (!play.PlayTo(press))
             {
                 answers[i] = "won " + play.Frame.ToString(CultureInfo.InvariantCulture);
                 continue;
             }
-            string key = play.StateKey(withSpeeds: true);
-            answers[i] = string.Create(CultureInfo.InvariantCulture, $"{play.Frame} -2 {key}");
-            // Known is first asked as soon as the state is reached, so that the other tasks hear of it.
-            if (reached.Add(key) && !known(key))
+            plays[i] = play;
+            pressedOn[i] = press;
+            keys[i] = play.StateKey(withSpeeds: true);
+            answers[i] = string.Create(CultureInfo.InvariantCulture, $"{play.Frame} -2 {keys[i]}");
+        }
+        var standing = new List<(int Answer, LevelPlay Play, long Press, string Key)>();
+        for (int i = 0; i < chosen.Length; i++)
+        {
+            // Known is first asked as soon as the moves are played, so that the other tasks hear of the states.
+            if (plays[i] is { } play && reached.Add(keys[i]) && !known(keys[i]))
             {
-                standing.Add((i, play, press, key));
+                standing.Add((i, play, pressedOn[i], keys[i]));
             }
         }
         foreach ((int i, LevelPlay play, long press, string key) in standing)
@@ -486,11 +585,11 @@ public sealed class LevelSolver
             if (!known(key))
             {
                 long at = play.Frame;
-                play.PlayTo(press + rollFrames);
+                play.RollHome(press + rollFrames);
                 answers[i] = string.Create(CultureInfo.InvariantCulture, $"{at} {(play.Won ? play.Frame : -1)} {key}");
             }
         }
-        return string.Join('\n', answers);
+        return answers;
     }
 
     /// <summary>The edge a played move's answer makes, with the new state it reached added as Expand would.</summary>
@@ -512,7 +611,7 @@ public sealed class LevelSolver
                 if (roll < -1)
                 {
                     // The earlier move that reached it was pruned after all, by a win its lot found.
-                    string[] again = PlayMovesOf(MovesTask(node, new List<int> { move }), _ => false).Split(' ', 3);
+                    string[] again = PlayMovesOf(MovesTask(new List<(Node, List<int>)> { (node, new List<int> { move }) }), _ => false).Split(' ', 3);
                     (frame, roll) = (long.Parse(again[0], CultureInfo.InvariantCulture), long.Parse(again[1], CultureInfo.InvariantCulture));
                 }
                 (int wait, Turn turn) = moves[move];
@@ -536,7 +635,7 @@ public sealed class LevelSolver
         {
             return known;
         }
-        LevelPlay play = PlayAt(node);
+        LevelPlay play = PlayAt(node, move);
         (int wait, Turn turn) = moves[move];
         long press = node.Anchor + wait;
         play.Plan(press, turn);
@@ -569,7 +668,7 @@ public sealed class LevelSolver
             return known >= 0 ? new Win(node.Parent, node.Wait, node.Turn, known, node) : null;
         }
         LevelPlay play = PlayAt(node);
-        play.PlayTo(node.Anchor + rollFrames);
+        play.RollHome(node.Anchor + rollFrames);
         node.RollHome = play.Won ? play.Frame : -1;
         return RollHome(node);
     }
@@ -580,21 +679,40 @@ public sealed class LevelSolver
         var node = new Node(nodes.Count, parent, wait, turn, anchor, parent is null ? 0 : parent.Depth + 1, moves.Length);
         nodes.Add(node);
         seen[key] = node;
+        Keep(node.Id, play);
+        return node;
+    }
+
+    private void Keep(int id, LevelPlay play)
+    {
         // The newest states are the likeliest to be played on next; the oldest make room.
         while (kept.Count >= KeptGames && keptOrder.TryDequeue(out int oldest))
         {
             kept.Remove(oldest);
         }
-        kept[node.Id] = play;
-        keptOrder.Enqueue(node.Id);
-        return node;
+        kept[id] = play;
+        keptOrder.Enqueue(id);
     }
 
-    /// <summary>A game standing at the node's state: one kept there, or a new one replayed to it.</summary>
-    private LevelPlay PlayAt(Node node)
+    /// <summary>
+    /// A game standing at the node's state to play a move on: one kept there, or a new one replayed to
+    /// it. While other moves from the state are still to be played the game stays kept and the move
+    /// plays on a copy of it, which costs far less than replaying the way there again.
+    /// </summary>
+    private LevelPlay PlayAt(Node node, int move = -1)
     {
-        if (kept.Remove(node.Id, out LevelPlay? play))
+        bool more = false;
+        for (int m = 0; m < node.Edges.Length; m++)
         {
+            more |= m != move && node.Edges[m] is null;
+        }
+        if (kept.TryGetValue(node.Id, out LevelPlay? play))
+        {
+            if (more)
+            {
+                return play.Fork();
+            }
+            kept.Remove(node.Id);
             return play;
         }
         play = NewPlay();
@@ -603,6 +721,11 @@ public sealed class LevelSolver
             play.Plan(frame, turn);
         }
         play.PlayTo(node.Anchor);
+        if (more)
+        {
+            Keep(node.Id, play);
+            return play.Fork();
+        }
         return play;
     }
 

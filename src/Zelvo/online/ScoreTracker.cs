@@ -212,6 +212,23 @@ public static partial class ScoreTracker
         }
     }
 
+    /// <summary>Gives a copy of one run's engine the same state as the run, for a game copied while it plays.</summary>
+    internal static void CopyRun(Engine from, Engine to)
+    {
+        if (!Runs.TryGetValue(from, out RunState? run))
+        {
+            return;
+        }
+        RunState copy = Runs.GetValue(to, static _ => new RunState());
+        copy.GameCenterOn = run.GameCenterOn;
+        copy.IsAuthenticated = run.IsAuthenticated;
+        copy.Achievements.Clear();
+        foreach ((string id, bool completed) in run.Achievements)
+        {
+            copy.Achievements.Add(id, completed);
+        }
+    }
+
     private sealed class RunState
     {
         public bool GameCenterOn;
