@@ -56,20 +56,23 @@ public sealed class LevelFraming : Component
             return;
         }
         // While the new player's hint stands beside or under the level, the level keeps to the room it
-        // leaves; when the hint has gone, the view eases back rather than jumping.
+        // leaves, at once, also when the window changes shape (the columns move at once too); when the
+        // hint has gone, the view eases back rather than jumping.
         float width = Screen.Width;
         float height = Screen.Height;
         var plain = new Vector4(SideMargin, BottomMargin, SideMargin, TopMargin);
-        Vector4 wanted = plain;
         if (GameObject.Find(FirstTimeHint.Name) is not null && HintLayout.ForScreen() is { Placement: not HintPlacement.None } layout)
         {
             ScreenRect r = layout.LevelRoom;
-            wanted = new Vector4(r.Position.X, r.Position.Y, width - r.Position.X - r.Size.X, height - r.Position.Y - r.Size.Y);
+            room = new Vector4(r.Position.X, r.Position.Y, width - r.Position.X - r.Size.X, height - r.Position.Y - r.Size.Y);
         }
-        room = room.X < 0f ? wanted : Vector4.Lerp(room, wanted, Mathf.Clamp01(Time.DeltaTime * RoomEasing));
-        if (wanted == plain && Vector4.DistanceSquared(room, plain) < 0.01f)
+        else
         {
-            room = plain;
+            room = room.X < 0f ? plain : Vector4.Lerp(room, plain, Mathf.Clamp01(Time.DeltaTime * RoomEasing));
+            if (Vector4.DistanceSquared(room, plain) < 0.01f)
+            {
+                room = plain;
+            }
         }
         if (room == plain)
         {

@@ -33,7 +33,7 @@ public class HintLayoutTests
 
     [Theory]
     [MemberData(nameof(Windows))]
-    public void In_every_language_the_columns_cover_neither_the_level_nor_each_other_nor_the_top_of_the_screen(int width, int height, bool dial)
+    public void In_every_language_and_through_a_turn_the_columns_cover_neither_the_level_nor_each_other_nor_the_top_of_the_screen(int width, int height, bool dial)
     {
         using var run = new PackRun("Pack A", 1, options: o => o.noRotation = dial);
         Engine engine = run.Host.Engine;
@@ -50,53 +50,72 @@ public class HintLayoutTests
             InputManager.inputs.UpdateLanguage();
             run.Host.Step();
             list.Build(engine, width, height);
-            string where = $"{width}x{height} in {names[language]}";
-            ScreenRect left = RectOf("Hint Left");
-            ScreenRect right = RectOf("Hint Right");
-            var others = new List<(string, ScreenRect)> { ("the level", LevelRect(list, "Level 1")), ("the other column", right) };
-            foreach (string name in TopOfScreen)
+            faults.AddRange(Faults(list, dial, $"{width}x{height} in {names[language]}"));
+        }
+        // The view turns a quarter at each turn, and the level's width and height trade places through it.
+        for (float roll = 15f; roll <= 90f; roll += 15f)
+        {
+            run.Gravity.vcam!.Roll = roll;
+            run.Gravity.targetAngle = roll;
+            run.Host.Step();
+            list.Build(engine, width, height);
+            faults.AddRange(Faults(list, dial, $"{width}x{height} at a roll of {roll}"));
+        }
+        // Turned on its side, the window moves the columns at once, and the level with them.
+        engine.Input.ScreenWidth = height;
+        engine.Input.ScreenHeight = width;
+        run.Host.Step();
+        list.Build(engine, height, width);
+        faults.AddRange(Faults(list, dial, $"{width}x{height} just turned to {height}x{width}"));
+        Assert.Empty(faults);
+    }
+
+    /// <summary>Where the columns, as drawn, leave the screen, come too close to something, or draw text too small to read.</summary>
+    private static List<string> Faults(DrawList list, bool dial, string where)
+    {
+        var faults = new List<string>();
+        ScreenRect left = RectOf("Hint Left");
+        ScreenRect right = RectOf("Hint Right");
+        var others = new List<(string, ScreenRect)> { ("the level", LevelRect(list, "Level 1")), ("the other column", right) };
+        foreach (string name in TopOfScreen)
+        {
+            others.Add((name, RectOf(name)));
+        }
+        if (dial)
+        {
+            others.Add((GravityArrowHud.Name, RectOf(GravityArrowHud.Name)));
+        }
+        foreach ((string name, ScreenRect column) in new[] { ("left", left), ("right", right) })
+        {
+            if (!Inside(column, list.Width, list.Height))
             {
-                others.Add((name, RectOf(name)));
+                faults.Add($"{where}: the {name} column at {column} leaves the screen");
             }
-            if (dial)
+            foreach ((string other, ScreenRect rect) in others)
             {
-                others.Add((GravityArrowHud.Name, RectOf(GravityArrowHud.Name)));
-            }
-            foreach ((string name, ScreenRect column) in new[] { ("left", left), ("right", right) })
-            {
-                if (column.Position.X < 0f || column.Position.Y < 0f || column.Position.X + column.Size.X > width || column.Position.Y + column.Size.Y > height)
+                if ((other != "the other column" || name == "left") && Overlap(Grown(column, Clearance), rect))
                 {
-                    faults.Add($"{where}: the {name} column at {column} leaves the screen");
+                    faults.Add($"{where}: the {name} column at {column} covers or touches {other} at {rect}");
                 }
-                foreach ((string other, ScreenRect rect) in others)
-                {
-                    if (other != "the other column" || name == "left")
-                    {
-                        if (Overlap(Grown(column, Clearance), rect))
-                        {
-                            faults.Add($"{where}: the {name} column at {column} covers or touches {other} at {rect}");
-                        }
-                    }
-                }
-            }
-            int texts = 0;
-            foreach (DrawItem item in list.ScreenItems)
-            {
-                if (item.Kind == DrawItemKind.Text && IsIn(item.Source.Transform, FirstTimeHint.Name))
-                {
-                    texts++;
-                    if (item.FontSize < HintLayout.SmallestText - 0.01f)
-                    {
-                        faults.Add($"{where}: '{item.Text}' is drawn {item.FontSize:0.0} px high");
-                    }
-                }
-            }
-            if (texts == 0)
-            {
-                faults.Add($"{where}: the hint draws no text");
             }
         }
-        Assert.Empty(faults);
+        int texts = 0;
+        foreach (DrawItem item in list.ScreenItems)
+        {
+            if (item.Kind == DrawItemKind.Text && IsIn(item.Source.Transform, FirstTimeHint.Name))
+            {
+                texts++;
+                if (item.FontSize < HintLayout.SmallestText - 0.01f)
+                {
+                    faults.Add($"{where}: '{item.Text}' is drawn {item.FontSize:0.0} px high");
+                }
+            }
+        }
+        if (texts == 0)
+        {
+            faults.Add($"{where}: the hint draws no text");
+        }
+        return faults;
     }
 
     [Fact]
