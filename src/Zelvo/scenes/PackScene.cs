@@ -17,8 +17,8 @@ namespace Zelvo.Scenes;
 /// </summary>
 public static class PackScene
 {
-    /// <summary>Room between two levels, so that no camera shows a neighbour.</summary>
-    public const float LevelSpacing = 60f;
+    /// <summary>Room between two levels, so that no camera shows a neighbour and no level reaches into the next.</summary>
+    public const float LevelSpacing = LevelDefinition.MaxWidth;
 
     /// <summary>Strength of gravity in units per second squared.</summary>
     public const float Gravity = 40f;
