@@ -41,7 +41,7 @@ public static class LevelHud
     public const float SummarySeconds = 4f;
 
     /// <summary>Builds the layer and returns the animator of the leaving circle.</summary>
-    public static Animator Build(string packName, int[] pars, string[] titles)
+    public static Animator Build(string packName, int[] pars, LocText[] titles)
     {
         var canvasObject = new GameObject("HUD");
         canvasObject.AddComponent<Canvas>();
