@@ -9,7 +9,7 @@ using Zelvo.Scenes;
 namespace Zelvo.Bench;
 
 /// <summary>
-/// The largest level a file may hold (256 × 256 cells) drawn as a checkerboard of walls, the grid
+/// The largest level a file may hold (60 × 256 cells) drawn as a checkerboard of walls, the grid
 /// that leaves the wall merger nothing to merge: read, built into its pack scene, and its first
 /// frames played. The whole must stay well under a second.
 /// </summary>
@@ -17,8 +17,8 @@ internal static class LargestLevelBenchmark
 {
     public static int Run()
     {
-        int size = LevelFileReader.MaxGridSize;
-        string text = "level 1 \"Checkerboard\"\n" + Checkerboard(size);
+        int width = LevelFileReader.MaxGridWidth, height = LevelFileReader.MaxGridSize;
+        string text = "level 1 \"Checkerboard\"\n" + Checkerboard(width, height);
         string folder = Path.Combine(Path.GetTempPath(), "zelvo-bench-largest-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         try
@@ -36,7 +36,7 @@ internal static class LargestLevelBenchmark
             watch.Stop();
             long allocated = GC.GetTotalAllocatedBytes(precise: true) - before;
             bool loaded = host.Engine.ActiveSceneName == pack.Name;
-            Console.WriteLine($"largest level: {size}x{size} checkerboard, read {read:F0} ms, read + built + 20 frames " +
+            Console.WriteLine($"largest level: {width}x{height} checkerboard, read {read:F0} ms, read + built + 20 frames " +
                 $"{watch.Elapsed.TotalMilliseconds:F0} ms, {allocated / (1024.0 * 1024.0):F0} MiB allocated{(loaded ? "" : " (the pack scene did not load)")}");
             return loaded && watch.Elapsed < TimeSpan.FromSeconds(1) ? 0 : 1;
         }
@@ -46,20 +46,20 @@ internal static class LargestLevelBenchmark
         }
     }
 
-    private static string Checkerboard(int size)
+    private static string Checkerboard(int width, int height)
     {
         var rows = new StringBuilder();
-        for (int y = 0; y < size; y++)
+        for (int y = 0; y < height; y++)
         {
-            for (int x = 0; x < size; x++)
+            for (int x = 0; x < width; x++)
             {
-                bool edge = x == 0 || y == 0 || x == size - 1 || y == size - 1;
+                bool edge = x == 0 || y == 0 || x == width - 1 || y == height - 1;
                 char cell = edge || (x + y) % 2 == 0 ? '#' : '.';
                 if (x == 1 && y == 2)
                 {
                     cell = 'O';
                 }
-                else if (x == size - 2 && y == size - 3)
+                else if (x == width - 2 && y == height - 3)
                 {
                     cell = 'X';
                 }

@@ -14,6 +14,14 @@ public static class ZelvoGame
 {
     public const string FirstScene = MenuScene.Name;
 
+    /// <summary>
+    /// The smallest window a player can give the game, in pixels: below it a level with the new
+    /// player's hint beside or under it would be too small to play.
+    /// </summary>
+    public const int MinWindowWidth = 480;
+
+    public const int MinWindowHeight = 480;
+
     /// <summary>The game's own level files, next to the executable.</summary>
     public static string OwnLevelsFolder => Path.Combine(AppContext.BaseDirectory, "levels");
 

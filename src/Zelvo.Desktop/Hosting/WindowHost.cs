@@ -47,6 +47,10 @@ internal static class WindowHost
             Console.Error.WriteLine($"zelvo: the window could not be opened on display '{Environment.GetEnvironmentVariable("DISPLAY")}'.");
             return 2;
         }
+        if (!screenshot)
+        {
+            Raylib.SetWindowMinSize(ZelvoGame.MinWindowWidth, ZelvoGame.MinWindowHeight);
+        }
         // Escape is the game's key, not a way out of the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         try

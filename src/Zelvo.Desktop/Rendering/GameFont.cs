@@ -44,7 +44,7 @@ internal static class GameFont
         return Raylib.GetFontDefault();
     }
 
-    private static string? Find()
+    internal static string? Find()
     {
         try
         {

@@ -13,7 +13,7 @@ namespace Zelvo.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class ItemPainter
 {
-    private const float TextSpacing = 0.02f;
+    internal const float TextSpacing = 0.02f;
     private readonly Utf8Texts texts = new();
     private Font font;
     private float height;

@@ -106,5 +106,5 @@ public sealed class CameraBrain : Component
     }
 
     private static CameraState StateOf(VirtualCamera v) =>
-        new(new System.Numerics.Vector2(v.Transform.Position.X, v.Transform.Position.Y), v.ShownSize, v.Roll);
+        new(new System.Numerics.Vector2(v.Transform.Position.X, v.Transform.Position.Y) + v.Offset, v.ShownSize, v.Roll);
 }

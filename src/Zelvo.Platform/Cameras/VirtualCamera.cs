@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Zelvo.Platform.Cameras;
 
 /// <summary>
@@ -26,6 +28,12 @@ public sealed class VirtualCamera : Component
 
     /// <summary>The half height actually shown: the lens size times <see cref="SizeScale"/>.</summary>
     public float ShownSize => orthographicSize * SizeScale;
+
+    /// <summary>
+    /// How far from its object the camera looks, in world units. A framing that keeps the view clear
+    /// of something on the screen sets it; the object itself stays where the level put it.
+    /// </summary>
+    public Vector2 Offset { get; set; }
 
     /// <summary>Roll (the Dutch angle) in degrees; +90 turns the view so that world +x points down the screen.</summary>
     public float Roll { get; set; }

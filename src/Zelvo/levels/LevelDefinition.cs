@@ -11,6 +11,9 @@ public sealed class LevelDefinition
 {
     public const float DefaultCameraSize = 5f;
 
+    /// <summary>The widest grid a pack scene has room for: its levels stand this many cells apart.</summary>
+    public const int MaxWidth = 60;
+
     /// <summary>1-based place of the level in its pack.</summary>
     public required int Number { get; init; }
 

@@ -21,10 +21,16 @@ public static class LevelFileReader
     public const int MaxFileBytes = 1 << 20;
 
     /// <summary>
-    /// The largest grid, in cells each way: the scene of a level this size is built in a fraction
-    /// of a second, and a maze larger than the screen could show is no level a player can read.
+    /// The most rows a grid may have: the scene of a level this size is built in a fraction of a
+    /// second, and a maze larger than the screen could show is no level a player can read.
     /// </summary>
     public const int MaxGridSize = 256;
+
+    /// <summary>
+    /// The most cells a grid row may have: levels stand this far apart in one gravity field, so a
+    /// wider one would reach into its neighbour and out of the field, where the ball coasts on unpulled.
+    /// </summary>
+    public const int MaxGridWidth = LevelDefinition.MaxWidth;
 
     /// <summary>The last text read from each path and what it gave; the definitions never change once made.</summary>
     private static readonly Dictionary<string, (string Text, LevelPackDefinition Pack)> LastRead = new(StringComparer.Ordinal);
@@ -132,10 +138,10 @@ public static class LevelFileReader
                     throw new LevelFormatException(fileName, lineNumber, 1,
                         $"the grid of level {current.Number} ended at a blank line; expected a 'level' line or '---' next");
                 }
-                if (line.Length > MaxGridSize)
+                if (line.Length > MaxGridWidth)
                 {
-                    throw new LevelFormatException(fileName, lineNumber, MaxGridSize + 1,
-                        $"the grid of level {current.Number} is wider than {MaxGridSize} cells, the most a level may be");
+                    throw new LevelFormatException(fileName, lineNumber, MaxGridWidth + 1,
+                        $"the grid of level {current.Number} is wider than {MaxGridWidth} cells, the most a level may be, as levels stand {MaxGridWidth} cells apart");
                 }
                 if (current.Rows.Count == MaxGridSize)
                 {

@@ -14,9 +14,13 @@ public sealed class LevelBarLayout : Component
     private RectTransform? rect;
 
     /// <summary>How far below the top edge the bar sits in a tall window, clear of the clock.</summary>
-    public float TallTop { get; set; } = 84f;
+    public float TallTop { get; set; } = DefaultTallTop;
 
-    public float Margin { get; set; } = 16f;
+    public float Margin { get; set; } = DefaultMargin;
+
+    public const float DefaultTallTop = 84f;
+
+    public const float DefaultMargin = 16f;
 
     protected override void Start()
     {

@@ -8,35 +8,37 @@ namespace Zelvo.Scenes;
 /// <summary>
 /// The controls a new player sees beside their first level: the left turn on the left of the
 /// screen and the right turn on the right, as the clicks and taps go, with the restart key, the
-/// mouse and the bar. It stands beside the level rather than over it (under it in a portrait
-/// window, see <see cref="HintColumns"/>), so the ball stays in view;
-/// every part starts fully opaque, so it all fades out evenly in 0.4 s.
+/// mouse and the bar. It stands beside the level rather than over it (under it when there is no
+/// room beside it, see <see cref="HintLayout"/>), so the ball stays in view. It has a canvas of its
+/// own, so it can be drawn smaller or larger than the rest of the screen to fit; every part starts
+/// fully opaque, so it all fades out evenly in 0.4 s.
 /// </summary>
 public static class FirstTimeHint
 {
     public const string Name = "New Player Hint";
 
-    private const float ColumnWidth = 250f;
-    private const float ColumnHeight = 300f;
-    private const float Gap = 16f;
+    /// <summary>A column's size in the hint's own units: wide enough for the longest line of every language at its size.</summary>
+    public const float ColumnWidth = 300f;
 
-    /// <summary>Pixels between a column and its side of the screen.</summary>
+    public const float ColumnHeight = 300f;
+
+    /// <summary>Units between a column and the edge of the screen.</summary>
     public const float Margin = 20f;
 
-    /// <summary>Pixels between a column and the foot of a portrait window: less than at the sides, so the level keeps a gap above the columns.</summary>
-    public const float BelowMargin = 12f;
+    /// <summary>Units between a column and whatever else is on the screen: the level, the other column, the bar.</summary>
+    public const float Gap = 16f;
 
-    /// <summary>Pixels a column takes from its side of the screen, its margin and a gap to the level included.</summary>
-    public const float SideRoom = ColumnWidth + Margin + Gap;
+    /// <summary>The finest text of a column, in the hint's units.</summary>
+    public const float SmallestFontSize = 18f;
 
-    /// <summary>Pixels the columns take from the foot of a portrait window, their margin and a gap to the level included.</summary>
-    public const float BelowRoom = ColumnHeight + BelowMargin + Gap;
     private static readonly Color PanelColor = Color.FromHex("#222a3a");
 
-    public static NewPlayerHint Build(GameObject canvas)
+    public static NewPlayerHint Build()
     {
-        var hint = LevelHud.Element(canvas, Name, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0.5f));
-        hint.GetComponent<RectTransform>()!.Stretch();
+        var hint = new GameObject(Name);
+        // Under the level's own screen layer, so the result popup and the leaving circle cover it.
+        var canvas = hint.AddComponent<Canvas>();
+        canvas.SortingOrder = -1;
 
         var left = Column(hint, "Hint Left", 0f);
         Line(left, "Hint Title", "hint.title", -34f, 44f, 28f, Palette.Ball);
@@ -48,22 +50,20 @@ public static class FirstTimeHint
         KeyCap(right, "Right", "→", "hint.turnRight", -46f);
         Mouse(right, -112f);
         // Touch screens read the tap wording; this build shows the mouse wording in its place.
-        var touch = Line(right, "Hint Touch", "hint.touch", -170f, 60f, 18f, Palette.Text);
-        var click = Line(right, "Hint Click", "hint.mouse", -170f, 60f, 18f, Palette.Text);
+        var touch = Line(right, "Hint Touch", "hint.touch", -170f, 60f, SmallestFontSize, Palette.Text);
+        var click = Line(right, "Hint Click", "hint.mouse", -170f, 60f, SmallestFontSize, Palette.Text);
         click.GameObject.SetActive(false);
         var platform = touch.GameObject.AddComponent<DisableGameObject>();
         platform.hideOnPC = true;
         platform.alternateObject = click.GameObject;
-        Line(right, "Hint Bar", "hint.bar", -250f, 80f, 18f, Palette.Text);
+        Line(right, "Hint Bar", "hint.bar", -250f, 80f, SmallestFontSize, Palette.Text);
 
         var columns = hint.AddComponent<HintColumns>();
+        columns.canvas = canvas;
         columns.left = left.GetComponent<RectTransform>();
         columns.right = right.GetComponent<RectTransform>();
         return hint.AddComponent<NewPlayerHint>();
     }
-
-    /// <summary>A portrait window has its columns under the level; beside it they would cover its sides.</summary>
-    public static bool Below(float screenWidth, float screenHeight) => screenHeight > screenWidth;
 
     private static GameObject Column(GameObject hint, string name, float side)
     {

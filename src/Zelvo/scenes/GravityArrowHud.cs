@@ -8,9 +8,19 @@ namespace Zelvo.Scenes;
 /// <summary>The dial in the lower right corner whose arrow shows where gravity pulls when the camera does not roll.</summary>
 public static class GravityArrowHud
 {
+    public const string Name = "Gravity Dial";
+
+    /// <summary>The dial's distance from the right and the bottom edge, and its size, in canvas units.</summary>
+    public const float Inset = 40f;
+
+    public const float DialSize = 110f;
+
+    /// <summary>How far the dial reaches from the bottom and from the right edge, in canvas units.</summary>
+    public const float Reach = Inset + DialSize;
+
     public static void Build(GameObject canvas)
     {
-        var dial = LevelHud.Element(canvas, "Gravity Dial", new Vector2(1f, 0f), new Vector2(-40f, 40f), new Vector2(110f, 110f), new Vector2(1f, 0f));
+        var dial = LevelHud.Element(canvas, Name, new Vector2(1f, 0f), new Vector2(-Inset, Inset), new Vector2(DialSize, DialSize), new Vector2(1f, 0f));
         var ring = dial.AddComponent<Image>();
         ring.Shape = SpriteShape.Ring;
         ring.RingThickness = 5f;

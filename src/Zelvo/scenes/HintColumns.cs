@@ -6,36 +6,50 @@ using Zelvo.Platform.Rendering;
 namespace Zelvo.Scenes;
 
 /// <summary>
-/// Where the new player's two columns stand: beside the level in a landscape window, and side by
-/// side under it in a portrait one, where beside the level they would cover its sides. Either
-/// way the left turn stays on the left and the right turn on the right, as the taps go.
+/// Stands the new player's two columns where <see cref="HintLayout"/> puts them for the window as it
+/// is now, and draws them at its scale; in a window too small for them and the level both, they are
+/// not drawn. Either way the left turn stays on the left and the right turn on the right, as the taps go.
 /// </summary>
 public sealed class HintColumns : Component
 {
+    public Canvas? canvas;
+
     public RectTransform? left;
 
     public RectTransform? right;
 
     protected override void Update()
     {
-        bool below = FirstTimeHint.Below(Screen.Width, Screen.Height);
-        Place(left, 0f, below);
-        Place(right, 1f, below);
+        if (canvas is null)
+        {
+            return;
+        }
+        HintLayout layout = HintLayout.ForScreen();
+        bool shown = layout.Placement != HintPlacement.None;
+        if (canvas.Enabled != shown)
+        {
+            canvas.Enabled = shown;
+        }
+        if (!shown)
+        {
+            return;
+        }
+        float window = Canvas.ScreenScale(canvas.ReferenceResolution, canvas.MatchWidthOrHeight, Screen.Width, Screen.Height);
+        canvas.ScaleMultiplier = layout.Scale / window;
+        Place(left, layout.Left, layout.Scale);
+        Place(right, layout.Right, layout.Scale);
     }
 
-    private static void Place(RectTransform? column, float side, bool below)
+    private static void Place(RectTransform? column, ScreenRect pixels, float scale)
     {
         if (column is null)
         {
             return;
         }
-        var corner = new Vector2(side, below ? 0f : 0.5f);
-        column.AnchorMin = corner;
-        column.AnchorMax = corner;
-        column.Pivot = corner;
-        float inward = side == 0f ? 1f : -1f;
-        column.AnchoredPosition = below
-            ? new Vector2(inward * FirstTimeHint.Margin, FirstTimeHint.BelowMargin)
-            : new Vector2(inward * FirstTimeHint.Margin, 0f);
+        column.AnchorMin = Vector2.Zero;
+        column.AnchorMax = Vector2.Zero;
+        column.Pivot = Vector2.Zero;
+        column.AnchoredPosition = pixels.Position / scale;
+        column.Size = pixels.Size / scale;
     }
 }

@@ -3,6 +3,7 @@ using System.Numerics;
 using Zelvo.Platform;
 using Zelvo.Platform.Cameras;
 using Zelvo.Platform.Input;
+using Zelvo.Platform.Rendering;
 
 namespace Zelvo.Scenes;
 
@@ -14,8 +15,16 @@ namespace Zelvo.Scenes;
 /// </summary>
 public sealed class LevelFraming : Component
 {
+    public const float DefaultTopMargin = 88f;
+
+    public const float DefaultBottomMargin = 88f;
+
+    public const float DefaultSideMargin = 28f;
+
     private VirtualCamera? virtualCamera;
-    private Vector2 hintRoom = new(-1f);
+
+    /// <summary>The pixels kept clear at the left, bottom, right and top, as eased so far; negative before the first frame.</summary>
+    private Vector4 room = new(-1f);
 
     /// <summary>The level's width and height in world units, walls included.</summary>
     public float LevelWidth { get; set; }
@@ -26,13 +35,13 @@ public sealed class LevelFraming : Component
     public float NormalSize { get; set; } = 5f;
 
     /// <summary>Pixels kept clear above the level (the clock and the level's name).</summary>
-    public float TopMargin { get; set; } = 88f;
+    public float TopMargin { get; set; } = DefaultTopMargin;
 
     /// <summary>Pixels kept clear below the level (the in-level buttons).</summary>
-    public float BottomMargin { get; set; } = 88f;
+    public float BottomMargin { get; set; } = DefaultBottomMargin;
 
     /// <summary>Pixels kept clear left and right.</summary>
-    public float SideMargin { get; set; } = 28f;
+    public float SideMargin { get; set; } = DefaultSideMargin;
 
     /// <summary>Seconds of easing a change of side room, such as the new player's hint fading away.</summary>
     public float RoomEasing { get; set; } = 4f;
@@ -46,13 +55,52 @@ public sealed class LevelFraming : Component
         {
             return;
         }
-        // While the new player's hint stands beside or under the level, the level keeps out of its
-        // columns; when the hint has gone, the view eases in rather than jumping.
-        bool hint = GameObject.Find(FirstTimeHint.Name) is not null;
-        bool below = hint && FirstTimeHint.Below(Screen.Width, Screen.Height);
-        var room = new Vector2(hint && !below ? FirstTimeHint.SideRoom : SideMargin, below ? FirstTimeHint.BelowRoom : BottomMargin);
-        hintRoom = hintRoom.X < 0f ? room : Vector2.Lerp(hintRoom, room, Mathf.Clamp01(Time.DeltaTime * RoomEasing));
-        virtualCamera.SizeScale = FittedSize(virtualCamera.Roll, Screen.Width, Screen.Height, hintRoom.X, hintRoom.Y) / NormalSize;
+        // While the new player's hint stands beside or under the level, the level keeps to the room it
+        // leaves, at once, also when the window changes shape (the columns move at once too); when the
+        // hint has gone, the view eases back rather than jumping.
+        float width = Screen.Width;
+        float height = Screen.Height;
+        var plain = new Vector4(SideMargin, BottomMargin, SideMargin, TopMargin);
+        if (GameObject.Find(FirstTimeHint.Name) is not null && HintLayout.ForScreen() is { Placement: not HintPlacement.None } layout)
+        {
+            ScreenRect r = layout.LevelRoom;
+            room = new Vector4(r.Position.X, r.Position.Y, width - r.Position.X - r.Size.X, height - r.Position.Y - r.Size.Y);
+        }
+        else
+        {
+            room = room.X < 0f ? plain : Vector4.Lerp(room, plain, Mathf.Clamp01(Time.DeltaTime * RoomEasing));
+            if (Vector4.DistanceSquared(room, plain) < 0.01f)
+            {
+                room = plain;
+            }
+        }
+        if (room == plain)
+        {
+            // A player without the hint sees the level exactly in the middle, as ever.
+            virtualCamera.SizeScale = FittedSize(virtualCamera.Roll, width, height, SideMargin, BottomMargin) / NormalSize;
+            virtualCamera.Offset = Vector2.Zero;
+            return;
+        }
+        float size = FittedSize(virtualCamera.Roll, width, height, room);
+        virtualCamera.SizeScale = size / NormalSize;
+        // The level's middle goes to the middle of its room: the camera looks the other way by as much, turned with the view.
+        var shift = new Vector2(room.X - room.Z, room.Y - room.W) / 2f;
+        float unitsPerPixel = 2f * virtualCamera.ShownSize / MathF.Max(1f, height);
+        (float sin, float cos) = MathF.SinCos(virtualCamera.Roll * Mathf.Deg2Rad);
+        virtualCamera.Offset = -new Vector2(shift.X * cos - shift.Y * sin, shift.X * sin + shift.Y * cos) * unitsPerPixel;
+    }
+
+    /// <summary>
+    /// The half height of a view that shows the whole level turned by roll degrees inside a room of the
+    /// window: insets holds the pixels kept clear at the left, bottom, right and top.
+    /// </summary>
+    public float FittedSize(float roll, float screenWidth, float screenHeight, Vector4 insets)
+    {
+        (float across, float up) = Extent(roll);
+        float height = MathF.Max(1f, screenHeight);
+        float clearWidth = MathF.Max(1f, screenWidth - insets.X - insets.Z);
+        float clearHeight = MathF.Max(1f, height - insets.Y - insets.W);
+        return MathF.Max(up * height / (2f * clearHeight), across * height / (2f * clearWidth));
     }
 
     /// <summary>The half height of a view that shows the whole level turned by roll degrees in a window of that size.</summary>
@@ -65,9 +113,7 @@ public sealed class LevelFraming : Component
     /// <summary>The same with sideRoom pixels kept clear at each side and bottomRoom below.</summary>
     public float FittedSize(float roll, float screenWidth, float screenHeight, float sideRoom, float bottomRoom)
     {
-        (float sin, float cos) = MathF.SinCos(roll * Mathf.Deg2Rad);
-        float across = LevelWidth * MathF.Abs(cos) + LevelHeight * MathF.Abs(sin);
-        float up = LevelWidth * MathF.Abs(sin) + LevelHeight * MathF.Abs(cos);
+        (float across, float up) = Extent(roll);
         float height = MathF.Max(1f, screenHeight);
         float width = MathF.Max(1f, screenWidth);
         // The level sits in the middle, so the larger band is kept on both sides; tiny windows keep half of each side.
@@ -76,5 +122,12 @@ public sealed class LevelFraming : Component
         float clearWidth = MathF.Max(width - 2f * sideRoom, width * 0.5f);
         // Pixels per unit are height / (2 size): a level extent e fits into p pixels when size >= e * height / (2 p).
         return MathF.Max(up * height / (2f * clearHeight), across * height / (2f * clearWidth));
+    }
+
+    /// <summary>The level's width and height on the screen when the view is turned by roll degrees.</summary>
+    private (float Across, float Up) Extent(float roll)
+    {
+        (float sin, float cos) = MathF.SinCos(roll * Mathf.Deg2Rad);
+        return (LevelWidth * MathF.Abs(cos) + LevelHeight * MathF.Abs(sin), LevelWidth * MathF.Abs(sin) + LevelHeight * MathF.Abs(cos));
     }
 }

@@ -1,3 +1,4 @@
+using System;
 using System.Numerics;
 using Zelvo.Menus;
 using Zelvo.Platform;
@@ -18,6 +19,18 @@ public static class LevelHud
 
     public const float ClockHeight = 56f;
 
+    /// <summary>The level's title, under the pack label at the top left: its distance from the top edge and its height.</summary>
+    public const float TitleTop = 62f;
+
+    public const float TitleHeight = 34f;
+
+    /// <summary>
+    /// How far down from the top edge the clock, the labels and the bar reach, in canvas units; in a
+    /// tall window the bar stands under the clock, lower than the labels.
+    /// </summary>
+    public static float TopBand(bool tall) =>
+        tall ? LevelBarLayout.DefaultTallTop + LevelBar.ButtonSize : MathF.Max(TitleTop + TitleHeight, MathF.Max(ClockTop + ClockHeight, LevelBarLayout.DefaultMargin + LevelBar.ButtonSize));
+
     /// <summary>
     /// The pack is being left: the circle is growing, or a finished pack's summary stands before it
     /// grows. Nothing in the pack is played any more.
@@ -28,7 +41,7 @@ public static class LevelHud
     public const float SummarySeconds = 4f;
 
     /// <summary>Builds the layer and returns the animator of the leaving circle.</summary>
-    public static Animator Build(string packName, int[] pars, string[] titles)
+    public static Animator Build(string packName, int[] pars, LocText[] titles)
     {
         var canvasObject = new GameObject("HUD");
         canvasObject.AddComponent<Canvas>();
@@ -40,7 +53,7 @@ public static class LevelHud
         TextOn(label, 30f, Palette.Text.WithAlpha(0.7f), TextAlignment.Left, packName);
         label.AddComponent<LevelTextController>();
 
-        var title = Element(canvasObject, "Level Title", new Vector2(0f, 1f), new Vector2(24f, -62f), new Vector2(420f, 34f), new Vector2(0f, 1f));
+        var title = Element(canvasObject, "Level Title", new Vector2(0f, 1f), new Vector2(24f, -TitleTop), new Vector2(420f, TitleHeight), new Vector2(0f, 1f));
         TextOn(title, 26f, Palette.Text, TextAlignment.Left);
         title.AddComponent<LevelTitle>().Titles = titles;
 
@@ -64,7 +77,7 @@ public static class LevelHud
         timer.popupCaption = captionText;
 
         GravityArrowHud.Build(canvasObject);
-        FirstTimeHint.Build(canvasObject);
+        FirstTimeHint.Build();
 
         MenuButtonController[] bar = LevelBar.Build(canvasObject);
 

@@ -3,6 +3,7 @@ using System.Numerics;
 using Zelvo.Core;
 using Zelvo.Elements;
 using Zelvo.Levels;
+using Zelvo.Menus;
 using Zelvo.Platform;
 using Zelvo.Platform.Cameras;
 using Zelvo.Platform.Physics;
@@ -16,8 +17,8 @@ namespace Zelvo.Scenes;
 /// </summary>
 public static class PackScene
 {
-    /// <summary>Room between two levels, so that no camera shows a neighbour.</summary>
-    public const float LevelSpacing = 60f;
+    /// <summary>Room between two levels, so that no camera shows a neighbour and no level reaches into the next.</summary>
+    public const float LevelSpacing = LevelDefinition.MaxWidth;
 
     /// <summary>Strength of gravity in units per second squared.</summary>
     public const float Gravity = 40f;
@@ -80,11 +81,11 @@ public static class PackScene
             cameras[i].Enabled = false;
         }
         var pars = new int[pack.Levels.Count];
-        var titles = new string[pack.Levels.Count];
+        var titles = new LocText[pack.Levels.Count];
         for (int i = 0; i < pars.Length; i++)
         {
             pars[i] = pack.Levels[i].Par ?? 0;
-            titles[i] = pack.Levels[i].Title;
+            titles[i] = GameTexts.Table.Title(pack.Levels[i].Title);
         }
         order.circleAnimator = LevelHud.Build(pack.Name, pars, titles);
     }

@@ -80,13 +80,13 @@ public class LevelFileErrorTests
     }
 
     [Theory]
-    [InlineData(257, 3, "2:257: the grid of level 1 is wider than 256 cells")]
+    [InlineData(61, 3, "2:61: the grid of level 1 is wider than 60 cells, the most a level may be, as levels stand 60 cells apart")]
     [InlineData(3, 257, "258:1: the grid of level 1 is taller than 256 rows")]
     public void A_grid_larger_than_the_game_can_build_quickly_is_refused_where_it_grows_too_large(int width, int height, string expected)
     {
         var error = Assert.Throws<LevelFormatException>(() => LevelFileReader.Parse("level 1\n" + BigGrid(width, height), "pack-a.txt"));
         Assert.StartsWith("pack-a.txt:" + expected, error.Message, System.StringComparison.Ordinal);
-        Assert.Single(LevelFileReader.Parse("level 1\n" + BigGrid(256, 256), "pack-a.txt").Levels);
+        Assert.Single(LevelFileReader.Parse("level 1\n" + BigGrid(60, 256), "pack-a.txt").Levels);
     }
 
     /// <summary>A walled grid with the ball in one corner and the end point in the other.</summary>

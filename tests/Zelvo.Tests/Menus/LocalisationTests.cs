@@ -97,4 +97,21 @@ public class LocalisationTests
         Assert.True(run.RunUntilLevelLeft(1, 400));
         Assert.Equal(caption, Zelvo.Records.TimerManager.instance!.popupCaption!.Text);
     }
+
+    [Fact]
+    public void An_open_level_s_title_follows_the_language_as_the_localised_texts_do_and_leaves_with_the_first_turn()
+    {
+        using var run = new Tests.Scenes.PackRun("Pack A", 2, "40:Right", options: o => o.language = 3);
+        UIText Shown(string name) => GameObject.Find(name)!.GetComponent<UIText>()!;
+        Assert.Equal("Über die Kante", Shown("Level Title").Text);
+
+        // What a newly loaded options file does: the localisers and the title change in one frame.
+        InputManager.inputs!.language = 2;
+        InputManager.inputs.UpdateLanguage();
+        run.Host.Step();
+        Assert.Equal(("Comment jouer", "Par-dessus le rebord"), (Shown("Hint Title").Text, Shown("Level Title").Text));
+
+        run.Host.Run(40 - Tests.Scenes.PackRun.FirstLevelFrame);
+        Assert.Equal("", Shown("Level Title").Text);
+    }
 }

@@ -64,8 +64,9 @@ public class FramingTests
                 right = MathF.Max(right, item.Center.X + item.Size.X / 2f);
             }
         }
-        Assert.InRange(left, FirstTimeHint.SideRoom - 1f, 640f);
-        Assert.InRange(right, 640f, 1280f - FirstTimeHint.SideRoom + 1f);
+        ScreenRect room = HintLayout.For(1280, 720, dial: false).LevelRoom;
+        Assert.InRange(left, room.Position.X - 1f, 640f);
+        Assert.InRange(right, 640f, room.Position.X + room.Size.X + 1f);
 
         float withHint = run.Gravity.vcam!.SizeScale;
         hint.SetActive(false);
@@ -165,7 +166,7 @@ public class FramingTests
     }
 
     /// <summary>The upright box around a shape as drawn, turned by its rotation.</summary>
-    private static ScreenRect Bounds(DrawItem item)
+    internal static ScreenRect Bounds(DrawItem item)
     {
         (float sin, float cos) = MathF.SinCos(item.Rotation * Mathf.Deg2Rad);
         var half = new Vector2(
@@ -174,7 +175,7 @@ public class FramingTests
         return new ScreenRect(item.Center - half, half * 2f);
     }
 
-    private static string RootName(Transform t)
+    internal static string RootName(Transform t)
     {
         while (t.Parent is not null)
         {
