@@ -10,6 +10,9 @@ namespace Zelvo.Platform.Rendering;
 internal sealed class MemberList<T>
     where T : class
 {
+    /// <summary>Removed members kept for the next read at the most, unless the rest are more.</summary>
+    private const int CompactAt = 16;
+
     private readonly List<T> items = new();
     private readonly HashSet<T> members = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<T> removed = new(ReferenceEqualityComparer.Instance);
@@ -45,6 +48,12 @@ internal sealed class MemberList<T>
         if (members.Remove(item))
         {
             removed.Add(item);
+            // A list nobody reads (a game without a window) would keep every member it ever had, and
+            // with them whole scenes long unloaded; once the removed outnumber the rest they go at once.
+            if (removed.Count > CompactAt && removed.Count > members.Count)
+            {
+                Compact();
+            }
         }
     }
 

@@ -23,8 +23,11 @@ namespace Zelvo.Levels;
 /// </remarks>
 public static class LevelChecker
 {
-    /// <summary>Random sequences played as one piece of work.</summary>
-    public const int SequencesPerPiece = 125;
+    /// <summary>Random sequences counted as one share: the count looks at the wins after each whole share.</summary>
+    public const int SequencesPerShare = 125;
+
+    /// <summary>Random sequences of a level that never rests played as one piece of work, a fifth of a share.</summary>
+    private const int SequencesPerWork = 25;
 
     /// <summary>
     /// How wide the doubt is around a measured share, in standard deviations. Played out over the eight
@@ -78,13 +81,17 @@ public static class LevelChecker
         {
             withSearch[j] = !LevelSolver.NeverRests(definitions[j]);
         }
-        for (int first = 0; first < settings.RandomSequences; first += SequencesPerPiece)
+        // A share is played in a few smaller pieces, so that the last shares of the check spread over the
+        // workers rather than leaving one of them to play a dear level's share alone at the end; the
+        // count still looks only at whole shares.
+        for (int first = 0; first < settings.RandomSequences; first += SequencesPerWork)
         {
             for (int j = 0; j < jobs.Count; j++)
             {
                 if (!withSearch[j])
                 {
-                    pieces.Add(new Piece(j, first, Math.Min(SequencesPerPiece, settings.RandomSequences - first)));
+                    int shareEnd = Math.Min(settings.RandomSequences, ((first / SequencesPerShare) + 1) * SequencesPerShare);
+                    pieces.Add(new Piece(j, first, Math.Min(SequencesPerWork, shareEnd - first)));
                 }
             }
         }
@@ -396,7 +403,7 @@ public static class LevelChecker
                     played[job] += share.Count;
                     wins[job] += share.Wins;
                     randomDone[job] = played[job] >= settings.RandomSequences
-                        || RandomShareSettled(wins[job], played[job], settings.RandomShareBound);
+                        || (played[job] % SequencesPerShare == 0 && RandomShareSettled(wins[job], played[job], settings.RandomShareBound));
                 }
                 Finish(job);
             }

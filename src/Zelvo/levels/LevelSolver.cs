@@ -145,7 +145,7 @@ public sealed class LevelSolver
         int played = 0;
         while (played < settings.RandomSequences)
         {
-            int count = Math.Min(LevelChecker.SequencesPerPiece, settings.RandomSequences - played);
+            int count = Math.Min(LevelChecker.SequencesPerShare, settings.RandomSequences - played);
             wins += PlayRandom(played, count);
             played += count;
             if (LevelChecker.RandomShareSettled(wins, played, settings.RandomShareBound))

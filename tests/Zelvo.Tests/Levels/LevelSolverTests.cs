@@ -95,7 +95,7 @@ public class LevelSolverTests
     {
         var job = new[] { new LevelChecker.Job(SolverLevels.Pack, "pack-a.txt", 3) };
         LevelCheckResult far = LevelChecker.Check(job, new SolverSettings(), 2)[0];
-        Assert.Equal(LevelChecker.SequencesPerPiece, far.RandomSequences);
+        Assert.Equal(LevelChecker.SequencesPerShare, far.RandomSequences);
 
         // Turning at random nearly always wins it: held to a bound of 99 in a hundred it cannot be settled
         // early, and the count comes from every sequence, taken in order whatever the number of workers.
@@ -103,6 +103,14 @@ public class LevelSolverTests
         LevelCheckResult all = LevelChecker.Check(job, near, 3)[0];
         Assert.Equal(500, all.RandomSequences);
         Assert.Equal(LevelChecker.Check(job, near, 1)[0].RandomWins, all.RandomWins);
+
+        // A level that never rests plays its shares in smaller pieces on many workers; the count still
+        // looks at whole shares only, and comes out as on one worker.
+        var lift = new[] { new LevelChecker.Job(SolverLevels.Pack, "pack-a.txt", 1) };
+        var shares = new SolverSettings { RandomSequences = 250 };
+        LevelCheckResult timed = LevelChecker.Check(lift, shares, 4)[0];
+        Assert.Equal(0, timed.RandomSequences % LevelChecker.SequencesPerShare);
+        Assert.Equal(LevelChecker.Check(lift, shares, 1)[0] with { Seconds = 0 }, timed with { Seconds = 0 });
     }
 
     [Fact]
