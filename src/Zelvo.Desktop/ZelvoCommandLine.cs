@@ -220,17 +220,22 @@ internal static class ZelvoCommandLine
         {
             pack, level, json, jobs, write, replays,
         };
-        check.SetAction(r => Levels.LevelsCheck.Run(new Levels.LevelsCheck.Request
+        check.SetAction(r =>
         {
-            Folder = r.GetValue(LevelsDir) ?? ZelvoGame.LevelsFolder,
-            FolderNamed = r.GetValue(LevelsDir) is not null,
-            Pack = r.GetValue(pack),
-            Level = r.GetValue(level),
-            Json = r.GetValue(json),
-            Write = r.GetValue(write),
-            Replays = r.GetValue(replays),
-            Jobs = Positive(r.GetValue(jobs), "--jobs") ?? Environment.ProcessorCount,
-        }, Console.Out, Console.Error));
+            var request = new Levels.LevelsCheck.Request
+            {
+                Folder = r.GetValue(LevelsDir) ?? ZelvoGame.LevelsFolder,
+                FolderNamed = r.GetValue(LevelsDir) is not null,
+                Pack = r.GetValue(pack),
+                Level = r.GetValue(level),
+                Json = r.GetValue(json),
+                Write = r.GetValue(write),
+                Replays = r.GetValue(replays),
+                Jobs = Positive(r.GetValue(jobs), "--jobs") ?? Environment.ProcessorCount,
+            };
+            return Levels.ServerCollector.RunAgain(Environment.GetCommandLineArgs()[1..], request.Jobs)
+                ?? Levels.LevelsCheck.Run(request, Console.Out, Console.Error);
+        });
         return new Command("levels", "Tools for the level files.") { check };
     }
 
