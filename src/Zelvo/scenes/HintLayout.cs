@@ -63,9 +63,10 @@ public readonly record struct HintLayout(HintPlacement Placement, float Scale, S
         float y = Math.Clamp(height / 2f - size.Y / 2f, low, MathF.Max(low, high));
         float margin = FirstTimeHint.Margin * scale;
         float side = margin + size.X + FirstTimeHint.Gap * scale;
+        float bands = LevelFraming.BandScale(width, height);
         var room = new ScreenRect(
-            new Vector2(side, LevelFraming.DefaultBottomMargin),
-            new Vector2(width - 2f * side, height - LevelFraming.DefaultBottomMargin - LevelFraming.DefaultTopMargin));
+            new Vector2(side, LevelFraming.DefaultBottomMargin * bands),
+            new Vector2(width - 2f * side, height - ((LevelFraming.DefaultBottomMargin + LevelFraming.DefaultTopMargin) * bands)));
         return new HintLayout(HintPlacement.Beside, scale,
             new ScreenRect(new Vector2(margin, y), size),
             new ScreenRect(new Vector2(width - margin - size.X, y), size),
@@ -82,7 +83,7 @@ public readonly record struct HintLayout(HintPlacement Placement, float Scale, S
         // The right column stands over the dial, and the left one level with it.
         float y = dial + Foot(dial) * scale;
         float bottom = y + size.Y + gap;
-        float ceiling = height - MathF.Max(LevelFraming.DefaultTopMargin, top + gap);
+        float ceiling = height - MathF.Max(LevelFraming.DefaultTopMargin * LevelFraming.BandScale(width, height), top + gap);
         var room = new ScreenRect(
             new Vector2(LevelFraming.DefaultSideMargin, bottom),
             new Vector2(width - 2f * LevelFraming.DefaultSideMargin, ceiling - bottom));

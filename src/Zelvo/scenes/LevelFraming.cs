@@ -117,12 +117,20 @@ public sealed class LevelFraming : Component
         float height = MathF.Max(1f, screenHeight);
         float width = MathF.Max(1f, screenWidth);
         // The level sits in the middle, so the larger band is kept on both sides; tiny windows keep half of each side.
-        float band = MathF.Max(TopMargin, bottomRoom);
+        float band = MathF.Max(TopMargin, bottomRoom) * BandScale(width, height);
         float clearHeight = MathF.Max(height - 2f * band, height * 0.5f);
         float clearWidth = MathF.Max(width - 2f * sideRoom, width * 0.5f);
         // Pixels per unit are height / (2 size): a level extent e fits into p pixels when size >= e * height / (2 p).
         return MathF.Max(up * height / (2f * clearHeight), across * height / (2f * clearWidth));
     }
+
+    /// <summary>
+    /// How much the bands above and below the level grow in a window larger than the one the screen's
+    /// UI is laid out for: the clock, the level's name and the bar grow with it, and a band of fixed
+    /// pixels would let them stand over the level's top wall. Smaller windows keep the bands as they are.
+    /// </summary>
+    public static float BandScale(float screenWidth, float screenHeight) =>
+        MathF.Max(1f, Canvas.ScreenScale(Canvas.DefaultReference, Canvas.DefaultMatch, screenWidth, screenHeight));
 
     /// <summary>The level's width and height on the screen when the view is turned by roll degrees.</summary>
     private (float Across, float Up) Extent(float roll)

@@ -144,6 +144,19 @@ public class FramingTests
         float right = list.Width - framing.SideMargin + 1f;
         float bottom = framing.BottomMargin - 1f;
         float top = list.Height - framing.TopMargin + 1f;
+        // Above the level stand the clock and the bar, which grow with the window: no part of the level
+        // may lie under one of them as drawn. (The pack's and the level's names stand left, in boxes far
+        // wider than most of their texts.)
+        var above = new List<(ScreenRect Box, string Name)>();
+        foreach (DrawItem item in list.ScreenItems)
+        {
+            ScreenRect box = Bounds(item);
+            string name = item.Source.GameObject.Name;
+            if (box.Position.Y > list.Height * 0.75f && name is not ("Level Title" or "Pack Label"))
+            {
+                above.Add((box, name));
+            }
+        }
         foreach (DrawItem item in list.WorldItems)
         {
             if (item.Kind != DrawItemKind.Shape || RootName(item.Source.Transform) != root)
@@ -158,6 +171,11 @@ public class FramingTests
                 if (p.X < left || p.X > right || p.Y < bottom || p.Y > top)
                 {
                     faults.Add($"{where}: {item.Source.GameObject.Name} reaches {p}");
+                    break;
+                }
+                if (above.Find(a => a.Box.Position.X < p.X && p.X < a.Box.Position.X + a.Box.Size.X && a.Box.Position.Y < p.Y) is { Name: { } over })
+                {
+                    faults.Add($"{where}: {item.Source.GameObject.Name} reaches {p}, under {over}");
                     break;
                 }
             }
