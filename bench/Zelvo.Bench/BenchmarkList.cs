@@ -24,6 +24,7 @@ internal static class BenchmarkList
         ["largest-level"] = LargestLevelBenchmark.Run,
         ["fuzz"] = ReaderFuzzBenchmark.Run,
         ["solver"] = SolverBenchmark.Run,
+        ["game-copy"] = GameCopyBenchmark.Run,
         // Not a benchmark: prints the fingerprint of a physics run, which the tests compare across processes.
         ["physics-trace"] = PhysicsTrace.Print,
     };
