@@ -115,6 +115,11 @@ public static class MenuPlaces
         {
             MenuWidgets.Localised(content, pack + " Coming Soon", "menu.comingSoon", new Vector2(0f, 4.1f), 0.45f, 9f, Palette.Text.WithAlpha(0.6f));
         }
+        else
+        {
+            // What the pack is about, under its name: the names say only a letter.
+            MenuWidgets.Localised(content, pack + " Theme", "menu.pack." + letter.ToLowerInvariant(), new Vector2(0f, 4.15f), 0.4f, 9f, Palette.Text.WithAlpha(0.7f));
+        }
         for (int i = 0; i < LevelInfoManager.LevelsPerPack; i++)
         {
             int column = i % 4;

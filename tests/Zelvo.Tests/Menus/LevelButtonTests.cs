@@ -85,6 +85,19 @@ public class LevelButtonTests
         Assert.Equal("Par 4", run.Find<TextMesh>("Level A-3 Record").Text);
     }
 
+    [Theory]
+    [InlineData("en", "Pack A Theme", "First steps")]
+    [InlineData("de", "Pack G Theme", "Der lange Weg")]
+    [InlineData("fr", "Pack H Theme", "Pour experts")]
+    public void Each_pack_place_says_under_its_name_what_the_pack_is_about_in_the_chosen_language(string language, string theme, string text)
+    {
+        using var run = new MenuRun();
+        run.Host.Run(4);
+        run.Inputs.language = System.Array.IndexOf(Languages.Codes, language);
+        run.Inputs.UpdateLanguage();
+        Assert.Equal(text, run.Find<TextMesh>(theme).Text);
+    }
+
     [Fact]
     public void The_menu_gives_each_level_button_the_par_of_its_pack_file()
     {
