@@ -60,7 +60,8 @@ public sealed class LevelFraming : Component
         // hint has gone, the view eases back rather than jumping.
         float width = Screen.Width;
         float height = Screen.Height;
-        var plain = new Vector4(SideMargin, BottomMargin, SideMargin, TopMargin);
+        float bands = BandScale(width, height);
+        var plain = new Vector4(SideMargin, BottomMargin * bands, SideMargin, TopMargin * bands);
         if (GameObject.Find(FirstTimeHint.Name) is not null && HintLayout.ForScreen() is { Placement: not HintPlacement.None } layout)
         {
             ScreenRect r = layout.LevelRoom;
