@@ -17,7 +17,7 @@ namespace Zelvo.Levels;
 /// A hash set or dictionary whose keys were copied is filled again once everything is copied, since
 /// a copied key hashes where a new object does (by identity) rather than where its original did; it
 /// keeps its order. Objects that hold something of the operating system (a handle, a thread, a weak
-/// reference) cannot be copied and stop the copy with the path to them, rather than being shared in
+/// reference) cannot be copied and stop the copy, naming their type, rather than being shared in
 /// secret between two games.
 /// </remarks>
 internal sealed class GraphCopier
@@ -76,7 +76,6 @@ internal sealed class GraphCopier
         {
             plan.Refill!.Invoke(null, new[] { collection, copies });
         }
-
         toRefill.Clear();
         return (T)copy;
     }
@@ -112,7 +111,7 @@ internal sealed class GraphCopier
         }
         object copy = Clone(original);
         copies[original] = copy;
-        if (plan.HasReferences)
+        if (plan.Fix is not null)
         {
             toFix.Push((copy, plan));
         }
@@ -199,10 +198,8 @@ internal sealed class GraphCopier
 
         public string? Refusal { get; private init; }
 
-        /// <summary>Points the references of a fresh copy at the copies of what they reach.</summary>
+        /// <summary>Points the references of a fresh copy at the copies of what they reach; null for a type that holds none.</summary>
         public Action<object, GraphCopier>? Fix { get; private init; }
-
-        public bool HasReferences { get; private init; }
 
         /// <summary>The generic method that fills a hash collection of this type again, for one that hashes its keys.</summary>
         public MethodInfo? Refill { get; private init; }
@@ -252,7 +249,6 @@ internal sealed class GraphCopier
             }
             return new Plan
             {
-                HasReferences = references,
                 Fix = references ? Emit(type, sharedType) : null,
                 Refill = refill,
             };
@@ -266,7 +262,7 @@ internal sealed class GraphCopier
         {
             var method = new DynamicMethod("Fix " + type.Name, null, new[] { typeof(object), typeof(GraphCopier) }, typeof(GraphCopier).Module, skipVisibility: true);
             ILGenerator il = method.GetILGenerator();
-            if (type == typeof(object[]) || (type.IsArray && !type.GetElementType()!.IsValueType))
+            if (type.IsArray && !type.GetElementType()!.IsValueType)
             {
                 il.Emit(OpCodes.Ldarg_0);
                 il.Emit(OpCodes.Castclass, typeof(object[]));
@@ -470,8 +466,8 @@ internal sealed class GraphCopier
             {
                 return "it is a stream";
             }
-            // Native pointers outside a delegate point at memory nobody here can copy.
             // An array of references holds nothing native itself; what its elements hold is judged as they are met.
+            // Native pointers outside a delegate point at memory nobody here can copy.
             Type inner = type.IsArray ? type.GetElementType()! : type;
             if (type.IsArray && !inner.IsValueType)
             {

@@ -29,9 +29,9 @@ internal sealed class LevelPlay
     private const int StillFrames = 6;
 
     /// <summary>
-    /// How near, in cells, a platform's sweep may come to the centre of a body before it may touch it:
-    /// the largest body (a full-size ball, or a box on its corner) reaches under three quarters of a cell
-    /// from its centre, and the rest is room to spare.
+    /// How near, in cells, a platform's sweep or a trigger may come to the centre of a body before it may
+    /// touch it: the largest body (a full-size ball, or a box on its corner) reaches under three quarters
+    /// of a cell from its centre, and the rest is room to spare.
     /// </summary>
     private const float BodyReach = 1.25f;
 
@@ -147,7 +147,6 @@ internal sealed class LevelPlay
     public LevelPlay Fork()
     {
         Activate();
-        host.Engine.MakeCurrent();
         var copier = new GraphCopier(IsShared);
         LevelPlay copy = copier.Copy(this);
         copy.statics = copier.Copy(GameStatics.Capture());
@@ -355,26 +354,27 @@ internal sealed class LevelPlay
             Vector2 p = body.Transform.Position.XY();
             foreach ((Vector2 centre, Vector2 half) in triggers)
             {
-                Vector2 gap = Vector2.Abs(p - centre) - half;
-                if (gap.X < BodyReach && gap.Y < BodyReach)
+                if (Reaches(p, centre, half))
                 {
                     return false;
                 }
             }
             for (int i = 0; i < movers.Count; i++)
             {
-                if (swing[i] == Vector2.Zero)
-                {
-                    continue;
-                }
-                Vector2 gap = Vector2.Abs(p - movers[i].Position.XY()) - swing[i];
-                if (gap.X < BodyReach && gap.Y < BodyReach)
+                if (swing[i] != Vector2.Zero && Reaches(p, movers[i].Position.XY(), swing[i]))
                 {
                     return false;
                 }
             }
         }
         return true;
+    }
+
+    /// <summary>Whether a body at p may touch the box of that centre and half size.</summary>
+    private static bool Reaches(Vector2 p, Vector2 centre, Vector2 half)
+    {
+        Vector2 gap = Vector2.Abs(p - centre) - half;
+        return gap.X < BodyReach && gap.Y < BodyReach;
     }
 
     /// <summary>Whether the bodies and doors are still, and whether the platforms are.</summary>

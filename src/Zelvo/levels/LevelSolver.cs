@@ -538,21 +538,20 @@ public sealed class LevelSolver
     /// </summary>
     private string[] PlayMovesFrom(LevelPlay way, long anchor, string[] chosen, Func<string, bool> known, HashSet<string> reached)
     {
+        (int Wait, Turn Turn)[] picked = Array.ConvertAll(chosen, m => moves[int.Parse(m, CultureInfo.InvariantCulture)]);
         var answers = new string[chosen.Length];
         var plays = new LevelPlay?[chosen.Length];
         var keys = new string[chosen.Length];
-        var pressedOn = new long[chosen.Length];
         int[] byWait = new int[chosen.Length];
         for (int i = 0; i < chosen.Length; i++)
         {
             byWait[i] = i;
         }
-        (int Wait, Turn Turn) MoveOf(int i) => moves[int.Parse(chosen[i], CultureInfo.InvariantCulture)];
-        Array.Sort(byWait, (a, b) => MoveOf(a).Wait != MoveOf(b).Wait ? MoveOf(a).Wait.CompareTo(MoveOf(b).Wait) : a.CompareTo(b));
+        Array.Sort(byWait, (a, b) => picked[a].Wait != picked[b].Wait ? picked[a].Wait.CompareTo(picked[b].Wait) : a.CompareTo(b));
         for (int n = 0; n < byWait.Length; n++)
         {
             int i = byWait[n];
-            (int wait, Turn turn) = MoveOf(i);
+            (int wait, Turn turn) = picked[i];
             long press = anchor + wait;
             if (!way.PlayTo(press - 1))
             {
@@ -567,25 +566,24 @@ public sealed class LevelSolver
                 continue;
             }
             plays[i] = play;
-            pressedOn[i] = press;
             keys[i] = play.StateKey(withSpeeds: true);
             answers[i] = string.Create(CultureInfo.InvariantCulture, $"{play.Frame} -2 {keys[i]}");
         }
-        var standing = new List<(int Answer, LevelPlay Play, long Press, string Key)>();
+        var standing = new List<(int Answer, LevelPlay Play, string Key)>();
         for (int i = 0; i < chosen.Length; i++)
         {
             // Known is first asked as soon as the moves are played, so that the other tasks hear of the states.
             if (plays[i] is { } play && reached.Add(keys[i]) && !known(keys[i]))
             {
-                standing.Add((i, play, pressedOn[i], keys[i]));
+                standing.Add((i, play, keys[i]));
             }
         }
-        foreach ((int i, LevelPlay play, long press, string key) in standing)
+        foreach ((int i, LevelPlay play, string key) in standing)
         {
             if (!known(key))
             {
                 long at = play.Frame;
-                play.RollHome(press + rollFrames);
+                play.RollHome(anchor + picked[i].Wait + rollFrames);
                 answers[i] = string.Create(CultureInfo.InvariantCulture, $"{at} {(play.Won ? play.Frame : -1)} {key}");
             }
         }
@@ -715,12 +713,7 @@ public sealed class LevelSolver
             kept.Remove(node.Id);
             return play;
         }
-        play = NewPlay();
-        foreach ((long frame, Turn turn) in Presses(node))
-        {
-            play.Plan(frame, turn);
-        }
-        play.PlayTo(node.Anchor);
+        play = Replayed(Presses(node), node.Anchor);
         if (more)
         {
             Keep(node.Id, play);
